@@ -1,1 +1,21 @@
-Console.WriteLine("Korvane Nonogram");
+using Korvane.Engine.Host;
+using Korvane.Nonogram.client;
+
+HostOptions options;
+try
+{
+    options = HostOptions.Parse(args);
+}
+catch (HostOptionsException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(HostOptions.Usage);
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(HostOptions.Usage);
+    return 0;
+}
+using var host = GameHost.Create(options);
+return host.Run(new TitleScene());

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Korvane.Engine.Input;
+using Korvane.Engine.Math;
+using Korvane.Engine.Rendering;
+using Korvane.Engine.Scene;
+
+namespace Korvane.Engine.Host;
+
+/// <summary>
+/// Everything the game reaches of the engine: clock, input, scene, renderer and services.
+/// One exists per host; <see cref="Current"/> is the running one.
+/// </summary>
+public sealed class App
+{
+    internal App(HostOptions options, Renderer renderer)
+    {
+        Options = options;
+        Renderer = renderer;
+    }
+
+    public static App Current { get; internal set; } = null!;
+
+    public HostOptions Options { get; }
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public Scene.Scene Scene { get; } = new();
+    public SceneRenderer SceneRenderer { get; } = new();
+    public Renderer Renderer { get; }
+
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Draw one frame in this many (1 draws every frame); updates still run every frame.</summary>
+    public int RenderFrameInterval
+    {
+        get => _renderFrameInterval;
+        set => _renderFrameInterval = System.Math.Max(1, value);
+    }
+    private int _renderFrameInterval = 1;
+
+    public Color BackgroundColor { get; set; } = new(0.96f, 0.94f, 0.90f);
+    public Color LetterboxColor { get; set; } = Color.Black;
+
+    public bool Paused { get; internal set; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Ends the run after this frame; the game gets <see cref="IGame.OnQuit"/> first.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>What lies under a screen (canvas) point, frontmost first.</summary>
+    public List<RaycastHit> Raycast(Vector2 screen) => SceneRenderer.Raycast(Scene, screen);
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Korvane.Engine.Input;
+using Korvane.Engine.Rendering;
+using SDL;
+using static SDL.SDL3;
+
+namespace Korvane.Engine.Host;
+
+/// <summary>
+/// Owns the SDL window and renderer and runs the frame loop. A windowed host paces frames to the
+/// target rate with real time; a headless host (SDL's dummy video driver and software renderer)
+/// steps a fixed 1/60 s per frame as fast as it can, so its runs are reproducible.
+/// </summary>
+public sealed unsafe class GameHost : IDisposable
+{
+    public const string Title = "Korvane Nonogram";
+    private static int _liveHosts;
+    private readonly SDL_Window* _window;
+    private readonly SDL_Renderer* _sdlRenderer;
+    private IGame? _game;
+    private bool _quitNotified;
+    private bool _disposed;
+
+    private GameHost(HostOptions options)
+    {
+        if (options.Headless)
+        {
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "dummy");
+            SDL_SetHint(SDL_HINT_RENDER_DRIVER, "software");
+        }
+        SDL_SetAppMetadata(Title, "0.1", "org.korvane.nonogram");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "0");
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+            throw new InvalidOperationException($"SDL video could not start: {SDL_GetError()}. Use --headless on a machine without a display.");
+        _liveHosts++;
+        var (w, h) = options.Size ?? DefaultSize(options.Headless);
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        _window = SDL_CreateWindow(Title, w, h, flags);
+        if (_window == null) throw new InvalidOperationException($"Cannot open the window: {SDL_GetError()}");
+        SDL_SetWindowMinimumSize(_window, 180, 320);
+        _sdlRenderer = SDL_CreateRenderer(_window, options.Headless ? "software" : (Utf8String)null);
+        if (_sdlRenderer == null) throw new InvalidOperationException($"Cannot create a renderer: {SDL_GetError()}");
+        SDL_DisableScreenSaver();
+        App = new App(options, new Renderer(_sdlRenderer));
+        App.Current = App;
+        Log.Info($"[Engine] {(options.Headless ? "headless" : "window")} {w}x{h}, renderer {App.Renderer.Name}, output {App.Renderer.Canvas.OutputWidth}x{App.Renderer.Canvas.OutputHeight}");
+    }
+
+    public App App { get; }
+
+    /// <summary>Starts SDL and opens the window (or the headless stand-in).</summary>
+    public static GameHost Create(HostOptions options) => new(options);
+
+    private static (int, int) DefaultSize(bool headless)
+    {
+        if (headless) return (540, 960);
+        SDL_Rect usable;
+        if (SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable) && usable.h > 0)
+        {
+            var h = (int)(usable.h * 0.9f);
+            return (h * 9 / 16, h);
+        }
+        return (540, 960);
+    }
+
+    /// <summary>Hands the game the engine and calls its start.</summary>
+    public void Start(IGame game)
+    {
+        _game = game;
+        game.Start(App);
+    }
+
+    /// <summary>
+    /// Runs one frame: window events, clock, the game's update, the engine's time-driven helpers
+    /// and, on every n-th frame, drawing. Returns false once the run is over.
+    /// </summary>
+    public bool Step(double seconds)
+    {
+        PumpEvents();
+        App.Input.BeginFrame();
+        App.Time.Advance(seconds);
+        _game?.Update();
+        if (App.QuitRequested)
+        {
+            NotifyQuit();
+            return false;
+        }
+        if (App.Time.FrameCount % App.RenderFrameInterval == 0) Draw(present: true);
+        return true;
+    }
+
+    /// <summary>Draws the scene now; with present false the frame stays readable for a screenshot.</summary>
+    public void Draw(bool present)
+    {
+        App.Renderer.BeginFrame(App.BackgroundColor, App.LetterboxColor);
+        App.SceneRenderer.Render(App.Scene, App.Renderer);
+        if (present) App.Renderer.Present();
+        else App.Renderer.Flush();
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        Draw(present: false);
+        App.Renderer.SaveScreenshot(path);
+        App.Renderer.Present();
+        Log.Info($"[Engine] screenshot {path}");
+    }
+
+    /// <summary>Runs until the window closes, the game quits, or the frame limit is reached. Returns the exit code.</summary>
+    public int Run(IGame game)
+    {
+        Start(game);
+        var o = App.Options;
+        var fixedStep = 1.0 / System.Math.Max(1, App.TargetFrameRate);
+        var last = SDL_GetTicksNS();
+        var deadline = last;
+        var frames = 0;
+        while (true)
+        {
+            var now = SDL_GetTicksNS();
+            var dt = o.Headless ? fixedStep : (now - last) / 1e9;
+            last = now;
+            if (!Step(dt)) break;
+            frames++;
+            if (o.Frames is { } limit && frames >= limit)
+            {
+                if (o.ScreenshotPath is { } shot) SaveScreenshot(shot);
+                NotifyQuit();
+                break;
+            }
+            if (!o.Headless) deadline = Pace(deadline);
+        }
+        return 0;
+    }
+
+    /// <summary>Sleeps until the next frame is due; never spins.</summary>
+    private ulong Pace(ulong deadline)
+    {
+        var period = (ulong)(1e9 / System.Math.Max(1, App.TargetFrameRate));
+        deadline += period;
+        var now = SDL_GetTicksNS();
+        if (deadline > now) SDL_DelayNS(deadline - now);
+        else if (now - deadline > period * 2) deadline = now; // fell far behind: start over instead of racing
+        return deadline;
+    }
+
+    private void NotifyQuit()
+    {
+        if (_quitNotified) return;
+        _quitNotified = true;
+        _game?.OnQuit();
+    }
+
+    private void SetPaused(bool paused)
+    {
+        if (App.Paused == paused) return;
+        App.Paused = paused;
+        if (paused) App.Input.ReleaseAll();
+        _game?.OnPause(paused);
+    }
+
+    private void PumpEvents()
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            SDL_ConvertEventToRenderCoordinates(_sdlRenderer, &e);
+            switch ((SDL_EventType)e.type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT:
+                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    App.Quit();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                case SDL_EventType.SDL_EVENT_WILL_ENTER_BACKGROUND:
+                    SetPaused(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                case SDL_EventType.SDL_EVENT_DID_ENTER_FOREGROUND:
+                    SetPaused(false);
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                    if (ToButton(e.button.button) is { } button)
+                    {
+                        var p = ToCanvas(e.button.x, e.button.y);
+                        App.Input.Enqueue(e.button.down ? new InputEvent.PointerDown(p, button) : new InputEvent.PointerUp(p, button));
+                    }
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                    App.Input.Enqueue(new InputEvent.PointerMove(ToCanvas(e.motion.x, e.motion.y)));
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                    var dy = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e.wheel.y : e.wheel.y;
+                    App.Input.Enqueue(new InputEvent.Wheel(dy));
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
+                    App.Input.Enqueue(new InputEvent.KeyDown((Key)(int)e.key.scancode));
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_UP:
+                    App.Input.Enqueue(new InputEvent.KeyUp((Key)(int)e.key.scancode));
+                    break;
+            }
+        }
+    }
+
+    private Vector2 ToCanvas(float x, float y) => App.Renderer.Canvas.OutputToCanvas(new Vector2(x, y));
+
+    private static PointerButton? ToButton(byte sdlButton) => sdlButton switch
+    {
+        1 => PointerButton.Left,
+        2 => PointerButton.Middle,
+        3 => PointerButton.Right,
+        _ => null,
+    };
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        App.Renderer.Dispose();
+        SDL_DestroyRenderer(_sdlRenderer);
+        SDL_DestroyWindow(_window);
+        if (--_liveHosts == 0) SDL_Quit();
+    }
+}

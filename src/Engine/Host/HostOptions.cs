@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Korvane.Engine.Host;
+
+/// <summary>Command-line options of the game executable.</summary>
+public sealed record HostOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Run this many frames, then quit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write a PNG of the last frame here before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public string? DataDir { get; init; }
+    public string? ContentDir { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>Output size in pixels; null picks one (a fit of the display, or 540 × 960 headless).</summary>
+    public (int Width, int Height)? Size { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Options the engine does not know, left for the game ("--play 12" and the like).</summary>
+    public IReadOnlyList<string> Extra { get; init; } = [];
+
+    public const string Usage = """
+        Usage: KorvaneNonogram [options]
+          --headless           run without a display (SDL dummy video, software renderer)
+          --frames N           run N frames, then quit
+          --screenshot PATH    write a PNG of the last frame to PATH
+          --data-dir DIR       keep saves and preferences in DIR instead of the user data folder
+          --content DIR        read game content from DIR instead of the packaged content folder
+          --seed N             seed of the random source (reproducible runs)
+          --size WxH           output size in pixels, for example 540x960
+          --help               show this text
+        """;
+
+    /// <summary>Parses arguments; options the engine does not know go to <see cref="Extra"/> untouched.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        var extra = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new HostOptionsException($"{a} needs a value.");
+                return args[++i];
+            }
+            int Number(int min)
+            {
+                var v = Value();
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min)
+                    throw new HostOptionsException($"{a} needs a whole number of at least {min}, not '{v}'.");
+                return n;
+            }
+            switch (a)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--frames": o = o with { Frames = Number(1) }; break;
+                case "--screenshot": o = o with { ScreenshotPath = Value() }; break;
+                case "--data-dir": o = o with { DataDir = Value() }; break;
+                case "--content": o = o with { ContentDir = Value() }; break;
+                case "--seed": o = o with { Seed = Number(int.MinValue) }; break;
+                case "--size": o = o with { Size = ParseSize(Value()) }; break;
+                case "--help" or "-h": o = o with { ShowHelp = true }; break;
+                default: extra.Add(a); break;
+            }
+        }
+        return o with { Extra = extra };
+    }
+
+    private static (int, int) ParseSize(string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) && w >= 16 && h >= 16 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new HostOptionsException($"--size needs WIDTHxHEIGHT, for example 540x960, not '{v}'.");
+    }
+}
+
+public sealed class HostOptionsException(string message) : Exception(message);

@@ -1,0 +1,216 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Korvane.Engine.Math;
+using SDL;
+using static SDL.SDL3;
+
+namespace Korvane.Engine.Rendering;
+
+/// <summary>
+/// Draws textured, tinted quads through SDL's renderer. Quads come in canvas coordinates and are
+/// mapped to the output with the letterbox fit of <see cref="Canvas"/>; consecutive quads that
+/// share a texture go to SDL in one geometry call.
+/// </summary>
+public sealed unsafe class Renderer : IDisposable
+{
+    private const int MaxBatchQuads = 4096;
+    private readonly SDL_Renderer* _sdl;
+    private readonly SDL_Vertex[] _vertices = new SDL_Vertex[MaxBatchQuads * 4];
+    private readonly int[] _indices = new int[MaxBatchQuads * 6];
+    private readonly List<Texture> _uploaded = new();
+    private readonly Texture _white;
+    private int _quadCount;
+    private Texture? _batchTexture;
+
+    internal Renderer(SDL_Renderer* sdl)
+    {
+        _sdl = sdl;
+        for (int q = 0, v = 0, i = 0; q < MaxBatchQuads; q++, v += 4, i += 6)
+        {
+            _indices[i] = v; _indices[i + 1] = v + 1; _indices[i + 2] = v + 2;
+            _indices[i + 3] = v; _indices[i + 4] = v + 2; _indices[i + 5] = v + 3;
+        }
+        _white = new Texture(1, 1, [255, 255, 255, 255], "white");
+        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        UpdateOutputSize();
+    }
+
+    public string Name => SDL_GetRendererName(_sdl) ?? "unknown";
+    public Canvas Canvas { get; private set; }
+
+    /// <summary>A 1 × 1 white texture for flat-coloured quads.</summary>
+    public Texture White => _white;
+
+    /// <summary>Draw calls sent to SDL since <see cref="BeginFrame"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void UpdateOutputSize()
+    {
+        int w, h;
+        SDL_GetCurrentRenderOutputSize(_sdl, &w, &h);
+        Canvas = Canvas.Reference(System.Math.Max(1, w), System.Math.Max(1, h));
+    }
+
+    /// <summary>Clears the whole output to the letterbox colour and the canvas to <paramref name="background"/>.</summary>
+    public void BeginFrame(Color background, Color letterbox)
+    {
+        UpdateOutputSize();
+        DrawCalls = 0;
+        SDL_SetRenderClipRect(_sdl, null);
+        SetDrawColor(letterbox);
+        SDL_RenderClear(_sdl);
+        SetDrawColor(background);
+        var o = Canvas.Offset;
+        var rect = new SDL_FRect { x = o.X, y = o.Y, w = Canvas.Width * Canvas.Scale, h = Canvas.Height * Canvas.Scale };
+        SDL_RenderFillRect(_sdl, &rect);
+    }
+
+    /// <summary>Restricts drawing to a rectangle of the canvas (x, y lower-left, in canvas pixels), or lifts it with null.</summary>
+    public void SetClip(Vector4? canvasRect)
+    {
+        Flush();
+        if (canvasRect is not { } r)
+        {
+            SDL_SetRenderClipRect(_sdl, null);
+            return;
+        }
+        var tl = Canvas.CanvasToOutput(new Vector2(r.X, r.Y + r.W));
+        var br = Canvas.CanvasToOutput(new Vector2(r.X + r.Z, r.Y));
+        var rect = new SDL_Rect { x = (int)MathF.Floor(tl.X), y = (int)MathF.Floor(tl.Y), w = (int)MathF.Ceiling(br.X - tl.X), h = (int)MathF.Ceiling(br.Y - tl.Y) };
+        SDL_SetRenderClipRect(_sdl, &rect);
+    }
+
+    /// <summary>
+    /// Queues one quad. Corners are in canvas coordinates in the order lower-left, lower-right,
+    /// upper-right, upper-left; uv is (u0, v0, u1, v1) with v0 the top row of the source.
+    /// </summary>
+    public void DrawQuad(Texture texture, in Vector2 ll, in Vector2 lr, in Vector2 ur, in Vector2 ul, Vector4 uv, Color color)
+    {
+        if (color.A <= 0f) return;
+        if (!ReferenceEquals(texture, _batchTexture) || _quadCount == MaxBatchQuads)
+        {
+            Flush();
+            _batchTexture = texture;
+        }
+        var c = Canvas;
+        var s = c.Scale;
+        var o = c.Offset;
+        var h = c.Height;
+        var col = new SDL_FColor { r = color.R, g = color.G, b = color.B, a = color.A };
+        var span = _vertices.AsSpan(_quadCount * 4, 4);
+        span[0] = Vertex(o.X + ll.X * s, o.Y + (h - ll.Y) * s, col, uv.X, uv.W);
+        span[1] = Vertex(o.X + lr.X * s, o.Y + (h - lr.Y) * s, col, uv.Z, uv.W);
+        span[2] = Vertex(o.X + ur.X * s, o.Y + (h - ur.Y) * s, col, uv.Z, uv.Y);
+        span[3] = Vertex(o.X + ul.X * s, o.Y + (h - ul.Y) * s, col, uv.X, uv.Y);
+        _quadCount++;
+    }
+
+    /// <summary>An axis-aligned flat-coloured rectangle in canvas coordinates (x, y lower-left).</summary>
+    public void FillRect(float x, float y, float width, float height, Color color) =>
+        DrawQuad(_white, new Vector2(x, y), new Vector2(x + width, y), new Vector2(x + width, y + height), new Vector2(x, y + height), new Vector4(0, 0, 1, 1), color);
+
+    private static SDL_Vertex Vertex(float x, float y, SDL_FColor c, float u, float v) =>
+        new() { position = new SDL_FPoint { x = x, y = y }, color = c, tex_coord = new SDL_FPoint { x = u, y = v } };
+
+    /// <summary>Sends the queued quads to SDL.</summary>
+    public void Flush()
+    {
+        if (_quadCount == 0 || _batchTexture is null) return;
+        var tex = Upload(_batchTexture);
+        fixed (SDL_Vertex* v = _vertices)
+        fixed (int* i = _indices)
+            SDL_RenderGeometry(_sdl, tex, v, _quadCount * 4, i, _quadCount * 6);
+        DrawCalls++;
+        _quadCount = 0;
+    }
+
+    private SDL_Texture* Upload(Texture texture)
+    {
+        var handle = (SDL_Texture*)texture.GpuHandle;
+        if (handle == null)
+        {
+            handle = SDL_CreateTexture(_sdl, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, texture.Width, texture.Height);
+            if (handle == null) throw new InvalidOperationException($"Cannot create texture '{texture.Name}' ({texture.Width} x {texture.Height}): {SDL_GetError()}");
+            SDL_SetTextureBlendMode(handle, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+            texture.GpuHandle = (nint)handle;
+            texture.GpuPointFilter = !texture.PointFilter;
+            _uploaded.Add(texture);
+        }
+        if (texture.GpuPointFilter != texture.PointFilter)
+        {
+            SDL_SetTextureScaleMode(handle, texture.PointFilter ? SDL_ScaleMode.SDL_SCALEMODE_NEAREST : SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+            texture.GpuPointFilter = texture.PointFilter;
+        }
+        if (texture.GpuVersion != texture.Version)
+        {
+            fixed (byte* p = texture.Pixels)
+                SDL_UpdateTexture(handle, null, (nint)p, texture.Width * 4);
+            texture.GpuVersion = texture.Version;
+        }
+        return handle;
+    }
+
+    /// <summary>Flushes and shows the frame.</summary>
+    public void Present()
+    {
+        Flush();
+        SDL_RenderPresent(_sdl);
+    }
+
+    /// <summary>Reads the drawn output back as RGBA rows, top to bottom. Call after drawing, before <see cref="Present"/>.</summary>
+    public (int Width, int Height, byte[] Rgba) ReadPixels()
+    {
+        Flush();
+        var surface = SDL_RenderReadPixels(_sdl, null);
+        if (surface == null) throw new InvalidOperationException($"Reading the frame failed: {SDL_GetError()}");
+        try
+        {
+            var rgba = SDL_ConvertSurface(surface, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
+            if (rgba == null) throw new InvalidOperationException($"Converting the frame failed: {SDL_GetError()}");
+            try
+            {
+                int w = rgba->w, h = rgba->h, pitch = rgba->pitch;
+                var data = new byte[w * h * 4];
+                for (var y = 0; y < h; y++)
+                    Marshal.Copy((nint)((byte*)rgba->pixels + y * pitch), data, y * w * 4, w * 4);
+                return (w, h, data);
+            }
+            finally { SDL_DestroySurface(rgba); }
+        }
+        finally { SDL_DestroySurface(surface); }
+    }
+
+    /// <summary>Saves the current frame as a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var (w, h, rgba) = ReadPixels();
+        Png.Write(path, w, h, rgba);
+    }
+
+    /// <summary>Forgets the GPU copy of a texture (it is uploaded again if drawn later).</summary>
+    public void Release(Texture texture)
+    {
+        if (texture.GpuHandle == 0) return;
+        if (ReferenceEquals(texture, _batchTexture)) Flush();
+        _uploaded.Remove(texture);
+        Forget(texture);
+    }
+
+    private static void Forget(Texture texture)
+    {
+        SDL_DestroyTexture((SDL_Texture*)texture.GpuHandle);
+        texture.GpuHandle = 0;
+        texture.GpuVersion = -1;
+    }
+
+    private void SetDrawColor(Color c) =>
+        SDL_SetRenderDrawColor(_sdl, ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)System.Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        foreach (var t in _uploaded) Forget(t);
+        _uploaded.Clear();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Korvane.Engine.Scene;
+
+/// <summary>The tree of nodes that is drawn and hit-tested: everything under <see cref="Root"/>.</summary>
+public sealed class Scene
+{
+    public Node Root { get; } = new("Root");
+
+    /// <summary>Creates a node directly under the root.</summary>
+    public Node CreateNode(string name, Node? parent = null)
+    {
+        var node = new Node(name);
+        node.SetParent(parent ?? Root);
+        return node;
+    }
+
+    /// <summary>Every live camera, lowest depth first (drawn first).</summary>
+    public List<Camera> Cameras()
+    {
+        var list = Root.GetComponentsInChildren<Camera>().Where(c => c.Enabled).ToList();
+        list.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        return list;
+    }
+}
