@@ -37,7 +37,7 @@ public sealed unsafe class GameHost : IDisposable
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         _window = SDL_CreateWindow(Title, w, h, flags);
         if (_window == null) throw new InvalidOperationException($"Cannot open the window: {SDL_GetError()}");
-        SDL_SetWindowMinimumSize(_window, 180, 320);
+        if (!options.Headless) SDL_SetWindowMinimumSize(_window, 180, 320);
         _sdlRenderer = SDL_CreateRenderer(_window, options.Headless ? "software" : (Utf8String)null);
         if (_sdlRenderer == null) throw new InvalidOperationException($"Cannot create a renderer: {SDL_GetError()}");
         SDL_DisableScreenSaver();
