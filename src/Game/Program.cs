@@ -1,5 +1,5 @@
 using Korvane.Engine.Host;
-using Korvane.Nonogram.client;
+using Korvane.Nonogram;
 
 HostOptions options;
 try

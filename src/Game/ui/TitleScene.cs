@@ -4,7 +4,7 @@ using Korvane.Engine.Math;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scene;
 
-namespace Korvane.Nonogram.client;
+namespace Korvane.Nonogram;
 
 /// <summary>
 /// The opening scene until the game's screens exist: the title in English and Chinese over a
