@@ -1,0 +1,56 @@
+namespace Korvane.Engine.Audio;
+
+/// <summary>
+/// A decoded sound, held as interleaved float stereo at <see cref="Mixer.SampleRate"/> so the mixer
+/// can play it without converting. Made from a WAV file or from samples built in code.
+/// </summary>
+public sealed class AudioClip
+{
+    /// <summary>Lowest and highest source rates accepted; outside this a file is broken or would resample to an absurd size.</summary>
+    public const int MinSourceRate = 1000, MaxSourceRate = 768_000;
+
+    private AudioClip(string name, float[] stereo)
+    {
+        Name = name;
+        Interleaved = stereo;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Left/right pairs at 48 kHz, each sample nominally in −1 … 1.</summary>
+    public ReadOnlySpan<float> Samples => Interleaved;
+
+    public int FrameCount => Interleaved.Length / Mixer.Channels;
+
+    public double Duration => (double)FrameCount / Mixer.SampleRate;
+
+    internal float[] Interleaved { get; }
+
+    /// <summary>
+    /// A clip from code-made samples: <paramref name="channels"/> 1 (mono) or 2 (interleaved stereo)
+    /// at <paramref name="sampleRate"/>, resampled linearly to 48 kHz when the rate differs.
+    /// </summary>
+    public static AudioClip FromSamples(ReadOnlySpan<float> samples, int channels = 2, int sampleRate = Mixer.SampleRate, string name = "")
+    {
+        if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), $"Audio clip '{name}' has {channels} channels; only mono and stereo are supported.");
+        if (sampleRate is < MinSourceRate or > MaxSourceRate) throw new ArgumentOutOfRangeException(nameof(sampleRate), $"Audio clip '{name}' has sample rate {sampleRate} Hz; expected {MinSourceRate} … {MaxSourceRate}.");
+        if (samples.IsEmpty || samples.Length % channels != 0) throw new ArgumentException($"Audio clip '{name}' needs a non-zero whole number of {channels}-channel frames, got {samples.Length} samples.", nameof(samples));
+        foreach (float s in samples)
+            if (!float.IsFinite(s)) throw new ArgumentException($"Audio clip '{name}' contains a non-finite sample.", nameof(samples));
+        return Create(name, samples, channels, sampleRate);
+    }
+
+    /// <summary>Decodes a WAV file; the clip is named after the file. Bad data throws <see cref="InvalidDataException"/>.</summary>
+    public static AudioClip LoadWav(string path) => FromWav(File.ReadAllBytes(path), Path.GetFileName(path));
+
+    /// <summary>Decodes WAV bytes (RIFF PCM 8/16/24/32-bit integer or 32-bit float, mono or stereo, any rate).</summary>
+    /// <exception cref="InvalidDataException">The data is not a WAV this loader can read, or is truncated.</exception>
+    public static AudioClip FromWav(ReadOnlySpan<byte> wav, string name)
+    {
+        var pcm = WavDecoder.Decode(wav, name);
+        return Create(name, pcm.Samples, pcm.Channels, pcm.SampleRate);
+    }
+
+    private static AudioClip Create(string name, ReadOnlySpan<float> samples, int channels, int sampleRate) =>
+        new(name, Resampler.ToMixerStereo(samples, channels, sampleRate, name));
+}
