@@ -1,5 +1,8 @@
 using System.Numerics;
+using Korvane.Engine.Assets;
+using Korvane.Engine.Audio;
 using Korvane.Engine.Input;
+using Korvane.Engine.Platform;
 using Korvane.Engine.Math;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scene;
@@ -12,10 +15,17 @@ namespace Korvane.Engine.Host;
 /// </summary>
 public sealed class App
 {
-    internal App(HostOptions options, Renderer renderer)
+    private Resources? _resources;
+    private PreferenceStore? _prefs;
+    private SystemLanguage? _language;
+
+    internal App(HostOptions options, Renderer renderer, AudioSystem audio)
     {
         Options = options;
         Renderer = renderer;
+        Audio = audio;
+        DataFolder = new DataFolder(options.DataDir);
+        Random = options.Seed is { } seed ? new RandomSource(seed) : new RandomSource();
     }
 
     public static App Current { get; internal set; } = null!;
@@ -26,6 +36,24 @@ public sealed class App
     public Scene.Scene Scene { get; } = new();
     public SceneRenderer SceneRenderer { get; } = new();
     public Renderer Renderer { get; }
+    public AudioSystem Audio { get; }
+
+    /// <summary>The game's writable folder (saves, preferences, logs); created when first written to.</summary>
+    public DataFolder DataFolder { get; }
+
+    /// <summary>Packaged content by path; the content folder is looked up on first use.</summary>
+    public Resources Resources => _resources ??= new Resources(ContentRoot.Locate(Options.ContentDir));
+
+    /// <summary>The key-value preference store ("prefs.json" in the data folder), opened on first use.</summary>
+    public PreferenceStore Prefs => _prefs ??= PreferenceStore.Open(DataFolder);
+
+    /// <summary>Flushes the preference store if anything opened it (the host does this at quit).</summary>
+    internal void SavePrefs() => _prefs?.Save();
+
+    public SystemLanguage Language => _language ??= SystemLanguage.Detect();
+    public RandomSource Random { get; }
+    public WebRequest Web { get; } = new();
+    public UrlOpener Urls { get; } = new();
 
     public int TargetFrameRate { get; set; } = 60;
 

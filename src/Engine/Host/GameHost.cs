@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Audio;
 using Korvane.Engine.Input;
 using Korvane.Engine.Rendering;
 using SDL;
@@ -41,7 +42,7 @@ public sealed unsafe class GameHost : IDisposable
         _sdlRenderer = SDL_CreateRenderer(_window, options.Headless ? "software" : (Utf8String)null);
         if (_sdlRenderer == null) throw new InvalidOperationException($"Cannot create a renderer: {SDL_GetError()}");
         SDL_DisableScreenSaver();
-        App = new App(options, new Renderer(_sdlRenderer));
+        App = new App(options, new Renderer(_sdlRenderer), new AudioSystem(silent: options.Headless, log: Log.Info));
         App.Current = App;
         Log.Info($"[Engine] {(options.Headless ? "headless" : "window")} {w}x{h}, renderer {App.Renderer.Name}, output {App.Renderer.Canvas.OutputWidth}x{App.Renderer.Canvas.OutputHeight}");
     }
@@ -80,6 +81,8 @@ public sealed unsafe class GameHost : IDisposable
         App.Input.BeginFrame();
         App.Time.Advance(seconds);
         _game?.Update();
+        App.Web.Pump();
+        App.Audio.Pump(App.Time.UnscaledDeltaTime);
         if (App.QuitRequested)
         {
             NotifyQuit();
@@ -149,6 +152,7 @@ public sealed unsafe class GameHost : IDisposable
         if (_quitNotified) return;
         _quitNotified = true;
         _game?.OnQuit();
+        App.SavePrefs();
     }
 
     private void SetPaused(bool paused)
@@ -220,6 +224,8 @@ public sealed unsafe class GameHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        App.Audio.Dispose();
+        App.Web.Dispose();
         App.Renderer.Dispose();
         SDL_DestroyRenderer(_sdlRenderer);
         SDL_DestroyWindow(_window);

@@ -9,7 +9,6 @@ namespace Korvane.Engine.Platform;
 public sealed class DataFolder
 {
     public const string AppFolderName = "KorvaneNonogram";
-    public const string OverrideOption = "--data-dir";
 
     public DataFolder(string? overridePath = null)
         : this(overridePath, Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(),
@@ -39,24 +38,6 @@ public sealed class DataFolder
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         return full;
     }
-
-    /// <summary>
-    /// The value of <c>--data-dir DIR</c> (or <c>--data-dir=DIR</c>) among command-line arguments, or null when absent.
-    /// </summary>
-    public static string? OverrideFromArgs(IReadOnlyList<string> args)
-    {
-        for (var i = 0; i < args.Count; i++)
-        {
-            if (args[i].StartsWith(OverrideOption + "=", StringComparison.Ordinal))
-                return NonEmpty(args[i][(OverrideOption.Length + 1)..]);
-            if (args[i] == OverrideOption)
-                return i + 1 < args.Count ? NonEmpty(args[i + 1]) : throw new ArgumentException($"{OverrideOption} needs a folder after it.");
-        }
-        return null;
-    }
-
-    private static string NonEmpty(string dir) =>
-        string.IsNullOrWhiteSpace(dir) ? throw new ArgumentException($"{OverrideOption} needs a folder after it.") : dir;
 
     private static string Resolve(string? overridePath, Func<string, string?> env, bool windowsOrMac, string home, string appData)
     {

@@ -23,7 +23,7 @@ public sealed class PreferenceStore
     public PreferenceStore(string filePath, Action<string>? warn = null)
     {
         FilePath = Path.GetFullPath(filePath);
-        _warn = warn ?? DefaultLog.Warning;
+        _warn = warn ?? Korvane.Engine.Host.Log.Warn;
         _values = Load();
     }
 

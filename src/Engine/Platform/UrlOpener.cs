@@ -14,7 +14,7 @@ public sealed class UrlOpener
     /// <param name="warn">Receives the reason a URL was refused or failed; standard error when null.</param>
     public UrlOpener(Func<string, bool>? open = null, Action<string>? warn = null)
     {
-        _warn = warn ?? DefaultLog.Warning;
+        _warn = warn ?? Korvane.Engine.Host.Log.Warn;
         _open = open ?? SdlOpen;
     }
 

@@ -45,21 +45,4 @@ public sealed class DataFolderTests
         Assert.Throws<ArgumentException>(() => folder.PathOf("../elsewhere.json"));
         Assert.Throws<ArgumentException>(() => folder.PathOf("/etc/passwd"));
     }
-
-    [Theory]
-    [InlineData(new[] { "--windowed" }, null)]
-    [InlineData(new[] { "--data-dir", "/d", "--windowed" }, "/d")]
-    [InlineData(new[] { "--data-dir=/d" }, "/d")]
-    public void Override_comes_from_the_data_dir_option(string[] args, string? expected)
-    {
-        Assert.Equal(expected, DataFolder.OverrideFromArgs(args));
-    }
-
-    [Theory]
-    [InlineData(new object[] { new[] { "--data-dir" } })]
-    [InlineData(new object[] { new[] { "--data-dir=" } })]
-    public void Data_dir_option_without_a_folder_is_an_error(string[] args)
-    {
-        Assert.Throws<ArgumentException>(() => DataFolder.OverrideFromArgs(args));
-    }
 }
