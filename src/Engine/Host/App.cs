@@ -6,6 +6,7 @@ using Korvane.Engine.Platform;
 using Korvane.Engine.Math;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scene;
+using Korvane.Engine.Text;
 
 namespace Korvane.Engine.Host;
 
@@ -18,6 +19,7 @@ public sealed class App
     private Resources? _resources;
     private PreferenceStore? _prefs;
     private SystemLanguage? _language;
+    private TextServices? _text;
 
     internal App(HostOptions options, Renderer renderer, AudioSystem audio)
     {
@@ -43,6 +45,9 @@ public sealed class App
 
     /// <summary>Packaged content by path; the content folder is looked up on first use.</summary>
     public Resources Resources => _resources ??= new Resources(ContentRoot.Locate(Options.ContentDir));
+
+    /// <summary>Fonts and the shared glyph cache, loaded from the content folder on first use.</summary>
+    public TextServices Text => _text ??= new TextServices(Resources);
 
     /// <summary>The key-value preference store ("prefs.json" in the data folder), opened on first use.</summary>
     public PreferenceStore Prefs => _prefs ??= PreferenceStore.Open(DataFolder);

@@ -1,0 +1,58 @@
+using Korvane.Engine.Assets;
+
+namespace Korvane.Engine.Text;
+
+/// <summary>
+/// The shipped fonts and the one glyph cache every label shares. Latin text uses Nunito; Chinese
+/// falls back to Noto Sans CJK (simplified shapes first, or traditional ones when asked).
+/// </summary>
+public sealed class TextServices
+{
+    public const string LatinRegular = "fonts/Nunito-Regular.ttf";
+    public const string LatinBold = "fonts/Nunito-Bold.ttf";
+    public const string ChineseSimplified = "fonts/NotoSansCJKsc-Subset.otf";
+    public const string ChineseTraditional = "fonts/NotoSansCJKtc-Subset.otf";
+
+    private readonly string _root;
+    private readonly Dictionary<string, Font> _fonts = new();
+    private FontSet? _regular;
+    private FontSet? _bold;
+    private bool _traditional;
+
+    public TextServices(Resources resources) => _root = resources.Root;
+
+    public GlyphCache Glyphs { get; } = new(2048, 2048);
+
+    /// <summary>Prefer traditional Chinese glyph shapes (for traditional-Chinese players).</summary>
+    public bool TraditionalChinese
+    {
+        get => _traditional;
+        set
+        {
+            if (_traditional == value) return;
+            _traditional = value;
+            _regular = _bold = null;
+            Changed++;
+        }
+    }
+
+    /// <summary>Bumped when the font sets change, so labels lay themselves out again.</summary>
+    public int Changed { get; private set; }
+
+    public FontSet Regular => _regular ??= Set(LatinRegular);
+    public FontSet Bold => _bold ??= Set(LatinBold);
+
+    private FontSet Set(string latin) =>
+        new(Load(latin), Load(_traditional ? ChineseTraditional : ChineseSimplified), Load(_traditional ? ChineseSimplified : ChineseTraditional));
+
+    private Font Load(string relative)
+    {
+        if (!_fonts.TryGetValue(relative, out var font))
+        {
+            var path = Path.Combine(_root, relative);
+            if (!File.Exists(path)) throw new FileNotFoundException($"Font '{relative}' is missing from the content folder '{_root}'.", path);
+            _fonts[relative] = font = Font.Load(path);
+        }
+        return font;
+    }
+}
