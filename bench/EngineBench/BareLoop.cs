@@ -62,8 +62,7 @@ internal static unsafe class BareLoop
                 var p = SpriteScene.SpritePosition(i, time);
                 var c = SpriteScene.SpriteColor(i);
                 var half = SpriteScene.SpriteSize / 2;
-                var quad = Quad(p - new Vector2(half), p + new Vector2(half), new Vector4(0, 0, 1, 1), new SDL_FColor { r = c.R, g = c.G, b = c.B, a = c.A });
-                quad.CopyTo(spriteVerts, i * 4);
+                WriteQuad(spriteVerts.AsSpan(i * 4, 4), p - new Vector2(half), p + new Vector2(half), new Vector4(0, 0, 1, 1), new SDL_FColor { r = c.R, g = c.G, b = c.B, a = c.A });
             }
             fixed (SDL_Vertex* v = spriteVerts)
             fixed (int* ix = indices)
@@ -84,14 +83,25 @@ internal static unsafe class BareLoop
 
         SDL_Vertex[] Quad(Vector2 min, Vector2 max, Vector4 uv, SDL_FColor color)
         {
-            SDL_Vertex V(float x, float y, float u, float w) => new()
-            {
-                position = new SDL_FPoint { x = o.X + x * s, y = o.Y + (1920 - y) * s },
-                color = color,
-                tex_coord = new SDL_FPoint { x = u, y = w },
-            };
-            return [V(min.X, min.Y, uv.X, uv.W), V(max.X, min.Y, uv.Z, uv.W), V(max.X, max.Y, uv.Z, uv.Y), V(min.X, max.Y, uv.X, uv.Y)];
+            var quad = new SDL_Vertex[4];
+            WriteQuad(quad, min, max, uv, color);
+            return quad;
         }
+
+        void WriteQuad(Span<SDL_Vertex> quad, Vector2 min, Vector2 max, Vector4 uv, SDL_FColor color)
+        {
+            quad[0] = V(min.X, min.Y, uv.X, uv.W, color);
+            quad[1] = V(max.X, min.Y, uv.Z, uv.W, color);
+            quad[2] = V(max.X, max.Y, uv.Z, uv.Y, color);
+            quad[3] = V(min.X, max.Y, uv.X, uv.Y, color);
+        }
+
+        SDL_Vertex V(float x, float y, float u, float w, SDL_FColor color) => new()
+        {
+            position = new SDL_FPoint { x = o.X + x * s, y = o.Y + (1920 - y) * s },
+            color = color,
+            tex_coord = new SDL_FPoint { x = u, y = w },
+        };
     }
 
     /// <summary>Process CPU time in 100 ns ticks.</summary>
