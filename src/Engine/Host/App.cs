@@ -6,6 +6,8 @@ using Korvane.Engine.Platform;
 using Korvane.Engine.Math;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scene;
+using Korvane.Engine.Tasks;
+using Korvane.Engine.Tweening;
 using Korvane.Engine.Text;
 
 namespace Korvane.Engine.Host;
@@ -38,6 +40,12 @@ public sealed class App
     public Scene.Scene Scene { get; } = new();
     public SceneRenderer SceneRenderer { get; } = new();
     public Renderer Renderer { get; }
+
+    /// <summary>Tweens, sequences and delayed calls; also <see cref="TweenRunner.Current"/> while this app runs.</summary>
+    public TweenRunner Tweens { get; } = new();
+
+    /// <summary>Stepwise tasks, owned by a node or global.</summary>
+    public TaskRunner Tasks { get; } = new();
     public AudioSystem Audio { get; }
 
     /// <summary>The game's writable folder (saves, preferences, logs); created when first written to.</summary>

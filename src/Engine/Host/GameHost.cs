@@ -44,6 +44,7 @@ public sealed unsafe class GameHost : IDisposable
         SDL_DisableScreenSaver();
         App = new App(options, new Renderer(_sdlRenderer), new AudioSystem(silent: options.Headless, log: Log.Info));
         App.Current = App;
+        Tweening.TweenRunner.Current = App.Tweens;
         Log.Info($"[Engine] {(options.Headless ? "headless" : "window")} {w}x{h}, renderer {App.Renderer.Name}, output {App.Renderer.Canvas.OutputWidth}x{App.Renderer.Canvas.OutputHeight}");
     }
 
@@ -81,6 +82,8 @@ public sealed unsafe class GameHost : IDisposable
         App.Input.BeginFrame();
         App.Time.Advance(seconds);
         _game?.Update();
+        App.Tasks.Update(App.Time);
+        App.Tweens.Update(App.Time);
         App.Web.Pump();
         App.Audio.Pump(App.Time.UnscaledDeltaTime);
         if (App.QuitRequested)

@@ -4,6 +4,7 @@ using Korvane.Engine.Input;
 using Korvane.Engine.Math;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scene;
+using Korvane.Engine.Tweening;
 
 namespace Korvane.Engine.Tests.Host;
 
@@ -109,5 +110,45 @@ public class HeadlessHostTests
         host.Step(1 / 60.0);
         host.Step(1 / 60.0);
         Assert.Equal(1, clicks);
+    }
+}
+
+[Collection("Host")]
+public class HostTimeDrivenHelpersTests
+{
+    private sealed class Idle : IGame
+    {
+        public void Start(App app) { }
+        public void Update() { }
+        public void OnPause(bool paused) { }
+        public void OnQuit() { }
+    }
+
+    [Fact]
+    public void TheFrameLoopAdvancesTasksTweensAndDelayedCalls()
+    {
+        using var host = GameHost.Create(new HostOptions { Headless = true, Size = (90, 160) });
+        host.Start(new Idle());
+        var app = host.App;
+        var node = app.Scene.CreateNode("n");
+        var steps = new List<long>();
+        IEnumerator<object?> Routine()
+        {
+            steps.Add(app.Time.FrameCount);
+            yield return null;
+            steps.Add(app.Time.FrameCount);
+        }
+        app.Tasks.Start(Routine(), node);
+        var fired = false;
+        app.Tweens.DelayedCall(0.06f, () => fired = true);
+        node.DOLocalMoveX(10, 0.1f).SetEase(Ease.Linear);
+
+        for (var i = 0; i < 3; i++) host.Step(1 / 60.0);
+        Assert.False(fired);
+        host.Step(1 / 60.0);
+        Assert.True(fired);
+        Assert.Equal([0L, 1L], steps);
+        for (var i = 0; i < 3; i++) host.Step(1 / 60.0);
+        Assert.Equal(10f, node.LocalPosition.X, 3);
     }
 }
