@@ -2,13 +2,13 @@ using System.Numerics;
 using Korvane.Engine.Assets;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Input;
-using Korvane.Engine.Platform;
 using Korvane.Engine.Math;
+using Korvane.Engine.Platform;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scene;
 using Korvane.Engine.Tasks;
-using Korvane.Engine.Tweening;
 using Korvane.Engine.Text;
+using Korvane.Engine.Tweening;
 
 namespace Korvane.Engine.Host;
 
