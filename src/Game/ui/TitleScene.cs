@@ -33,6 +33,7 @@ public sealed class TitleScene : IGame
     public void Start(App app)
     {
         _app = app;
+        app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
         var camera = app.Scene.CreateNode("UICamera");
         camera.LocalPosition = new Vector3(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight / 2, 0);
         camera.AddComponent(new Camera { OrthographicSize = Canvas.ReferenceHeight / 2, ClearColor = new Color(0.99f, 0.96f, 0.90f) });
