@@ -1,8 +1,9 @@
 namespace Korvane.ContentBuilder;
 
 /// <summary>
-/// One step of the content build. Stages are found by reflection and run in <see cref="Order"/>;
-/// later stages read what earlier ones left in the <see cref="BuildState"/> (the table stage reads the puzzles).
+/// One step of the content build. Stages are found by reflection and run in <see cref="Order"/>
+/// (scenes 10, interface art 15, puzzles 20, sounds 25, tables 30); later stages read what earlier ones left
+/// in the <see cref="BuildState"/>. A normal build runs them all.
 /// </summary>
 public interface IStage
 {
@@ -14,5 +15,23 @@ public interface IStage
 /// <summary>What stages hand to each other within one build.</summary>
 public sealed class BuildState
 {
+    /// <summary>Every shipped puzzle (puzzle stage → table stage).</summary>
     public List<PuzzleLevel> Puzzles { get; } = new();
+
+    /// <summary>Picture chapters and their pieces (scene stage → puzzle stage, which makes each piece's puzzle, and table stage).</summary>
+    public List<PictureChapterPlan> PictureChapters { get; } = new();
+
+    /// <summary>Number of jigsaw pictures made, one per main chapter (scene stage → table stage).</summary>
+    public int JigsawPictures { get; set; }
+
+    /// <summary>Icons the interface art offers, by a stable key such as "Coin" (art stage → table stage, which numbers them).</summary>
+    public List<IconSprite> Icons { get; } = new();
 }
+
+/// <summary>One piece of a picture chapter: the level's 1-based place in the chapter, its centre in the 960 × 744 frame, and its pixels.</summary>
+public sealed record PicturePiece(int Level, int PosX, int PosY, RgbaImage Image);
+
+public sealed record PictureChapterPlan(int Chapter, string Title, IReadOnlyList<PicturePiece> Pieces);
+
+/// <summary>An icon: a sprite of an atlas, or (IsAtlas false) the single picture "Image/{AtlasName}/{SpriteName}".</summary>
+public sealed record IconSprite(string Key, string AtlasName, string SpriteName, bool IsAtlas = true);
