@@ -14,18 +14,18 @@ public sealed class CacheFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    private readonly string root;
-    private readonly Action<string> error;
-    private readonly Action<string, byte[]> writeBytes;
+    private readonly string _root;
+    private readonly Action<string> _error;
+    private readonly Action<string, byte[]> _writeBytes;
 
     /// <param name="rootFolder">The folder every name is relative to.</param>
     /// <param name="error">Receives the I/O errors; the engine's error log when null.</param>
     /// <param name="writeBytes">Replaces a file's content; <see cref="AtomicFile.WriteAllBytes"/> when null.</param>
     public CacheFile(string rootFolder, Action<string>? error = null, Action<string, byte[]>? writeBytes = null)
     {
-        root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootFolder));
-        this.error = error ?? Korvane.Engine.Host.Log.Error;
-        this.writeBytes = writeBytes ?? AtomicFile.WriteAllBytes;
+        _root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootFolder));
+        _error = error ?? Korvane.Engine.Host.Log.Error;
+        _writeBytes = writeBytes ?? AtomicFile.WriteAllBytes;
     }
 
     /// <summary>The utility of the game's data folder.</summary>
@@ -34,7 +34,7 @@ public sealed class CacheFile
     }
 
     /// <summary>The root folder followed by "/".</summary>
-    public string RootDir => root + "/";
+    public string RootDir => _root + "/";
 
     /// <summary>Replaces the file's content with <paramref name="text"/>, creating its folder; false (logged) on failure.</summary>
     public bool Save(string name, string text) => Save(name, Utf8NoBom.GetBytes(text));
@@ -42,7 +42,7 @@ public sealed class CacheFile
     /// <summary>Replaces the file's content with <paramref name="bytes"/>, creating its folder; false (logged) on failure.</summary>
     public bool Save(string name, byte[] bytes) => Try($"save '{name}'", () =>
     {
-        writeBytes(Resolve(name), bytes);
+        _writeBytes(Resolve(name), bytes);
         return true;
     });
 
@@ -112,7 +112,7 @@ public sealed class CacheFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            error($"Cannot {what} in '{RootDir}': {e.Message}");
+            _error($"Cannot {what} in '{RootDir}': {e.Message}");
             return false;
         }
     }
@@ -136,8 +136,8 @@ public sealed class CacheFile
         var relative = name.TrimEnd('/');
         if (relative.Length == 0 || relative.StartsWith('/') || relative.Contains('\\') || Path.IsPathRooted(relative))
             throw new ArgumentException($"'{name}' is not a name inside the folder.", nameof(name));
-        var full = Path.GetFullPath(Path.Combine(root, relative));
-        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        var full = Path.GetFullPath(Path.Combine(_root, relative));
+        if (!full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             throw new ArgumentException($"'{name}' leaves the folder.", nameof(name));
         return full;
     }

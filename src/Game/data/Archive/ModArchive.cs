@@ -26,14 +26,14 @@ public sealed class ModArchive
 
     private static readonly JsonDocumentOptions LenientJson = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    private readonly CacheFile files;
-    private readonly IArchiveUser user;
-    private readonly Lazy<TextCipher> cipher;
-    private readonly DelayScheduler schedule;
-    private readonly Action<string> warn;
+    private readonly CacheFile _files;
+    private readonly IArchiveUser _user;
+    private readonly Lazy<TextCipher> _cipher;
+    private readonly DelayScheduler _schedule;
+    private readonly Action<string> _warn;
 
     /// <summary>Cancels the scheduled backup write; null when none is pending.</summary>
-    private Action? tweenArchiveBackUp;
+    private Action? _tweenArchiveBackUp;
 
     /// <summary>The account is being deleted and the game is about to quit: nothing is written any more.</summary>
     public bool isDeleting;
@@ -49,29 +49,29 @@ public sealed class ModArchive
     public ModArchive(CacheFile files, IArchiveUser? user = null, Func<TextCipher>? cipher = null,
         DelayScheduler? schedule = null, Action<string>? warn = null)
     {
-        this.files = files ?? throw new ArgumentNullException(nameof(files));
-        this.user = user ?? new Guest();
-        this.cipher = new Lazy<TextCipher>(cipher ?? (() => TextCipher.Load(App.Current.Resources)));
-        this.schedule = schedule ?? DelaySchedulers.Engine;
-        this.warn = warn ?? Log.Warn;
+        _files = files ?? throw new ArgumentNullException(nameof(files));
+        _user = user ?? new Guest();
+        _cipher = new Lazy<TextCipher>(cipher ?? (() => TextCipher.Load(App.Current.Resources)));
+        _schedule = schedule ?? DelaySchedulers.Engine;
+        _warn = warn ?? Log.Warn;
     }
 
-    private bool IsSignIn => user.UserID.Length > 0;
+    private bool IsSignIn => _user.UserID.Length > 0;
 
     /// <summary>The main file's name: user id + "/AllModInfo" while signed in, else "AllModInfo".</summary>
-    public string ArchiveName => IsSignIn ? $"{user.UserID}/{ALL_MOD_INFO}" : ALL_MOD_INFO;
+    public string ArchiveName => IsSignIn ? $"{_user.UserID}/{ALL_MOD_INFO}" : ALL_MOD_INFO;
 
     /// <summary>The backup's name: user id + "/AllModInfo_BackUp" while signed in, else "AllModInfo_BackUp".</summary>
-    public string ArchiveBackUpName => IsSignIn ? $"{user.UserID}/{ALL_MOD_INFO_BACKUP}" : ALL_MOD_INFO_BACKUP;
+    public string ArchiveBackUpName => IsSignIn ? $"{_user.UserID}/{ALL_MOD_INFO_BACKUP}" : ALL_MOD_INFO_BACKUP;
 
     /// <summary>Full path of the guest save, signed in or not.</summary>
-    public string ArchiveLocalPath => files.RootDir + ALL_MOD_INFO;
+    public string ArchiveLocalPath => _files.RootDir + ALL_MOD_INFO;
 
     /// <summary>Full path of <see cref="ArchiveName"/>.</summary>
-    public string ArchiveCloudPath => files.RootDir + ArchiveName;
+    public string ArchiveCloudPath => _files.RootDir + ArchiveName;
 
     /// <summary>Whether a backup write is scheduled.</summary>
-    public bool HasPendingBackUp => tweenArchiveBackUp != null;
+    public bool HasPendingBackUp => _tweenArchiveBackUp != null;
 
     /// <summary>
     /// The main or backup save text, decrypted: "{}" when the file is missing or empty, null when it cannot be
@@ -109,30 +109,30 @@ public sealed class ModArchive
     {
         ArgumentNullException.ThrowIfNull(archive);
         if (isDeleting || (isShowWait && !isDownload)) return;
-        var content = isDownload ? archive : cipher.Value.Encrypt(archive);
-        files.Save(ArchiveName, content);
+        var content = isDownload ? archive : _cipher.Value.Encrypt(archive);
+        _files.Save(ArchiveName, content);
 
         CancelBackUp();
         var backUpName = ArchiveBackUpName;
-        tweenArchiveBackUp = schedule(BackUpDelay, () =>
+        _tweenArchiveBackUp = _schedule(BackUpDelay, () =>
         {
-            tweenArchiveBackUp = null;
-            files.Save(backUpName, content);
+            _tweenArchiveBackUp = null;
+            _files.Save(backUpName, content);
         });
     }
 
     /// <summary>Drops the scheduled backup write, if any (a cloud download does this before it starts).</summary>
     public void CancelBackUp()
     {
-        tweenArchiveBackUp?.Invoke();
-        tweenArchiveBackUp = null;
+        _tweenArchiveBackUp?.Invoke();
+        _tweenArchiveBackUp = null;
     }
 
     /// <summary>At sign-out: drops the scheduled backup and removes the signed-in user's folder with both save files.</summary>
     public void DeleteUserArchive()
     {
         CancelBackUp();
-        if (IsSignIn) files.DeleteDir(user.UserID + "/");
+        if (IsSignIn) _files.DeleteDir(_user.UserID + "/");
     }
 
     /// <summary>
@@ -142,28 +142,28 @@ public sealed class ModArchive
     public void DeleteAllArchives()
     {
         DeleteUserArchive();
-        files.DeleteFile(ALL_MOD_INFO);
-        files.DeleteFile(ALL_MOD_INFO_BACKUP);
+        _files.DeleteFile(ALL_MOD_INFO);
+        _files.DeleteFile(ALL_MOD_INFO_BACKUP);
         isDeleting = true;
     }
 
     private (string? Text, bool Found) Read(bool isBackUp)
     {
-        if (IsSignIn && !files.IsFileExist(ArchiveName)) user.UserID = "";
-        files.Read(isBackUp ? ArchiveBackUpName : ArchiveName, out var text);
+        if (IsSignIn && !_files.IsFileExist(ArchiveName)) _user.UserID = "";
+        _files.Read(isBackUp ? ArchiveBackUpName : ArchiveName, out var text);
         if (string.IsNullOrEmpty(text)) return ("{}", false);
         if (text.StartsWith('{') || text.EndsWith('}')) return (text, true);
-        return (cipher.Value.Decrypt(text), true);
+        return (_cipher.Value.Decrypt(text), true);
     }
 
     private void KeepUnreadableAside()
     {
         var main = ArchiveName;
         var backUp = ArchiveBackUpName;
-        var mainAside = files.KeepAside(main);
-        var backUpAside = files.KeepAside(backUp);
+        var mainAside = _files.KeepAside(main);
+        var backUpAside = _files.KeepAside(backUp);
         if (mainAside == null && backUpAside == null) return;
-        warn($"Neither '{main}' nor '{backUp}' holds a readable save; kept them as '{mainAside ?? "(none)"}' and " +
+        _warn($"Neither '{main}' nor '{backUp}' holds a readable save; kept them as '{mainAside ?? "(none)"}' and " +
             $"'{backUpAside ?? "(none)"}' and started with an empty save.");
     }
 

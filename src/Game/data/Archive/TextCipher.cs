@@ -19,9 +19,9 @@ public sealed class TextCipher
     private const int BlockSize = 16;
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private readonly byte[] key;
-    private readonly byte[] iv;
-    private readonly Action<string> warn;
+    private readonly byte[] _key;
+    private readonly byte[] _iv;
+    private readonly Action<string> _warn;
 
     /// <param name="key">16, 24 or 32 bytes.</param>
     /// <param name="iv">16 bytes.</param>
@@ -32,9 +32,9 @@ public sealed class TextCipher
         ArgumentNullException.ThrowIfNull(iv);
         if (key.Length is not (16 or 24 or 32)) throw new ArgumentException($"An AES key has 16, 24 or 32 bytes, not {key.Length}.", nameof(key));
         if (iv.Length != BlockSize) throw new ArgumentException($"The IV has {BlockSize} bytes, not {iv.Length}.", nameof(iv));
-        this.key = (byte[])key.Clone();
-        this.iv = (byte[])iv.Clone();
-        this.warn = warn ?? Korvane.Engine.Host.Log.Warn;
+        _key = (byte[])key.Clone();
+        _iv = (byte[])iv.Clone();
+        _warn = warn ?? Korvane.Engine.Host.Log.Warn;
     }
 
     /// <summary>The cipher of the "AESKey" asset; FileNotFoundException when the asset is missing.</summary>
@@ -68,7 +68,7 @@ public sealed class TextCipher
         var padded = new byte[(plain.Length + BlockSize - 1) / BlockSize * BlockSize];
         plain.CopyTo(padded, 0);
         using var aes = CreateAes();
-        return Convert.ToBase64String(aes.EncryptCbc(padded, iv, PaddingMode.None));
+        return Convert.ToBase64String(aes.EncryptCbc(padded, _iv, PaddingMode.None));
     }
 
     /// <summary>
@@ -80,7 +80,7 @@ public sealed class TextCipher
         ArgumentNullException.ThrowIfNull(base64);
         var problem = TryDecrypt(base64, out var text);
         if (problem == null) return text;
-        warn($"Cannot decrypt a text of {base64.Length} characters: {problem}.");
+        _warn($"Cannot decrypt a text of {base64.Length} characters: {problem}.");
         return null;
     }
 
@@ -99,7 +99,7 @@ public sealed class TextCipher
         if (cipher.Length == 0 || cipher.Length % BlockSize != 0) return $"{cipher.Length} bytes are not whole {BlockSize}-byte blocks";
 
         using var aes = CreateAes();
-        var plain = aes.DecryptCbc(cipher, iv, PaddingMode.None);
+        var plain = aes.DecryptCbc(cipher, _iv, PaddingMode.None);
         var length = plain.Length;
         while (length > 0 && plain[length - 1] == 0) length--;
         if (length == 0) return "nothing is left after removing the zero bytes";
@@ -117,7 +117,7 @@ public sealed class TextCipher
     private Aes CreateAes()
     {
         var aes = Aes.Create();
-        aes.Key = key;
+        aes.Key = _key;
         return aes;
     }
 

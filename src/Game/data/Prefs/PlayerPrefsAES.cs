@@ -13,17 +13,17 @@ namespace Korvane.Plugin.Security;
 /// </summary>
 public static class PlayerPrefsAES
 {
-    private static PreferenceStore? store;
-    private static TextCipher? cipher;
+    private static PreferenceStore? _store;
+    private static TextCipher? _cipher;
 
-    private static PreferenceStore Store => store ?? App.Current.Prefs;
-    private static TextCipher Cipher => cipher ??= TextCipher.Load(App.Current.Resources);
+    private static PreferenceStore Store => _store ?? App.Current.Prefs;
+    private static TextCipher Cipher => _cipher ??= TextCipher.Load(App.Current.Resources);
 
     /// <summary>Keeps the values in <paramref name="preferences"/> with <paramref name="textCipher"/> instead of the running app's store and "AESKey".</summary>
     public static void Use(PreferenceStore preferences, TextCipher textCipher)
     {
-        store = preferences ?? throw new ArgumentNullException(nameof(preferences));
-        cipher = textCipher ?? throw new ArgumentNullException(nameof(textCipher));
+        _store = preferences ?? throw new ArgumentNullException(nameof(preferences));
+        _cipher = textCipher ?? throw new ArgumentNullException(nameof(textCipher));
     }
 
     /// <summary>Stores <paramref name="value"/> encrypted under the digest of <paramref name="key"/> and saves the store.</summary>
