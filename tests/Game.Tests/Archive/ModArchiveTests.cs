@@ -1,4 +1,6 @@
+using Korvane.Engine.Host;
 using Korvane.Engine.Platform;
+using Korvane.Engine.Tweening;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Archive;
@@ -92,6 +94,27 @@ public sealed class ModArchiveTests : IDisposable
         Assert.Equal([5f, 5f], clock.Requested);
         Assert.False(archive.HasPendingBackUp);
         Assert.Equal("""{"v":2}""", archive.ReadBackup());
+    }
+
+    [Fact]
+    public void EngineDelayedCallWritesTheBackUpInRealTimeWhileTheGameIsPaused()
+    {
+        var tweens = new TweenRunner();
+        var time = new GameTime { TimeScale = 0 };
+        var paused = new ModArchive(new CacheFile(folder.Path, warnings.Add), user, () => cipher, DelaySchedulers.On(tweens));
+        paused.Write(Doc);
+
+        for (var frame = 0; frame < 19; frame++)
+        {
+            time.Advance(0.25);
+            tweens.Update(time);
+        }
+        Assert.False(File.Exists(folder["AllModInfo_BackUp"]));
+        time.Advance(0.25);
+        tweens.Update(time);
+
+        Assert.Equal(Doc, paused.ReadBackup());
+        Assert.False(paused.HasPendingBackUp);
     }
 
     [Theory]

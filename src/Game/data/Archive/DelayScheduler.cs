@@ -1,4 +1,5 @@
 using Korvane.Engine.Host;
+using Korvane.Engine.Tweening;
 
 namespace Korvane.Nonogram;
 
@@ -8,13 +9,20 @@ namespace Korvane.Nonogram;
 /// </summary>
 public delegate Action DelayScheduler(float seconds, Action action);
 
-/// <summary>Delayed calls of the running app.</summary>
+/// <summary>Delayed calls played by the engine's tweens.</summary>
 public static class DelaySchedulers
 {
-    /// <summary>The engine's delayed calls (<c>App.Current.Tweens.DelayedCall</c>) in real time.</summary>
-    public static readonly DelayScheduler Engine = (seconds, action) =>
+    /// <summary>Real-time delayed calls of <paramref name="tweens"/>.</summary>
+    public static DelayScheduler On(TweenRunner tweens)
     {
-        var call = App.Current.Tweens.DelayedCall(seconds, action, ignoreTimeScale: true);
-        return () => call.Kill();
-    };
+        ArgumentNullException.ThrowIfNull(tweens);
+        return (seconds, action) =>
+        {
+            var call = tweens.DelayedCall(seconds, action, ignoreTimeScale: true);
+            return () => call.Kill();
+        };
+    }
+
+    /// <summary>Real-time delayed calls of the running app (<c>App.Current.Tweens</c>, looked up at each call).</summary>
+    public static readonly DelayScheduler Engine = (seconds, action) => On(App.Current.Tweens)(seconds, action);
 }
