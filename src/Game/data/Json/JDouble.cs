@@ -1,0 +1,34 @@
+using System.Globalization;
+
+namespace Korvane.Plugin.Json;
+
+/// <summary>A 64-bit floating point number; the kind the reader gives every literal with '.', 'e' or 'E'.</summary>
+public sealed class JDouble : JValue
+{
+    public readonly double value;
+
+    public JDouble(double value) => this.value = value;
+
+    public override JType Type => JType.Number;
+    public override object Value => value;
+
+    public override int AsInt() => (int)value;
+    public override long AsLong() => (long)value;
+    public override float AsFloat() => (float)value;
+    public override double AsDouble() => value;
+    public override int? GetInt() => (int)value;
+    public override long? GetLong() => (long)value;
+    public override float? GetFloat() => (float)value;
+    public override double? GetDouble() => value;
+    public override int OptInt(int def = 0) => (int)value;
+    public override long OptLong(long def = 0) => (long)value;
+    public override float OptFloat(float def = 0) => (float)value;
+    public override double OptDouble(double def = 0) => value;
+    public override string OptString(string? def) => ToString();
+
+    public override JToken Copy() => new JDouble(value) { Name = Name };
+    public override void Write(JWriter writer) => writer.WriteValue(value);
+    public override string ToString() => value.ToString(CultureInfo.InvariantCulture);
+    public override bool Equals(object? obj) => obj is JDouble other && other.value.Equals(value);
+    public override int GetHashCode() => value.GetHashCode();
+}

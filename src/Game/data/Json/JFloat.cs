@@ -1,0 +1,34 @@
+using System.Globalization;
+
+namespace Korvane.Plugin.Json;
+
+/// <summary>A 32-bit floating point number; converting it to an integer truncates toward zero.</summary>
+public sealed class JFloat : JValue
+{
+    public readonly float value;
+
+    public JFloat(float value) => this.value = value;
+
+    public override JType Type => JType.Number;
+    public override object Value => value;
+
+    public override int AsInt() => (int)value;
+    public override long AsLong() => (long)value;
+    public override float AsFloat() => value;
+    public override double AsDouble() => value;
+    public override int? GetInt() => (int)value;
+    public override long? GetLong() => (long)value;
+    public override float? GetFloat() => value;
+    public override double? GetDouble() => value;
+    public override int OptInt(int def = 0) => (int)value;
+    public override long OptLong(long def = 0) => (long)value;
+    public override float OptFloat(float def = 0) => value;
+    public override double OptDouble(double def = 0) => value;
+    public override string OptString(string? def) => ToString();
+
+    public override JToken Copy() => new JFloat(value) { Name = Name };
+    public override void Write(JWriter writer) => writer.WriteValue(value);
+    public override string ToString() => value.ToString(CultureInfo.InvariantCulture);
+    public override bool Equals(object? obj) => obj is JFloat other && other.value.Equals(value);
+    public override int GetHashCode() => value.GetHashCode();
+}
