@@ -148,3 +148,32 @@ public sealed class PoolTests : IDisposable
         Assert.NotSame(parked, pool.Spawn(effect));
     }
 }
+
+public class PoolKindTests
+{
+    private sealed class EffectPool : Pool<EffectPool>;
+
+    [Fact]
+    public void APoolKindKnowsItsLiveInstance()
+    {
+        var first = new Node("a").AddComponent(new EffectPool());
+        var second = new Node("b").AddComponent(new EffectPool());
+        Assert.Same(second, EffectPool.Instance);
+        first.Node.Destroy();
+        Assert.Same(second, EffectPool.Instance);
+        second.Node.Destroy();
+        Assert.Null(EffectPool.Instance);
+    }
+
+    [Fact]
+    public void MultiKeyDictionaryCreatesInnerMapsOnFirstAccess()
+    {
+        var map = new MultiKeyDictionary<string, int, string>();
+        Assert.False(map.ContainsKey("a", 1));
+        map["a"][1] = "x";
+        Assert.True(map.ContainsKey("a", 1));
+        Assert.False(map.ContainsKey("a", 2));
+        Assert.Same(map["b"], map["b"]);
+        Assert.Empty(map["b"]);
+    }
+}
