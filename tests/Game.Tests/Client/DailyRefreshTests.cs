@@ -9,9 +9,12 @@ public sealed class DailyRefreshTests : ClientHarness
     private int refreshes;
     private DateTime refreshedAt;
 
-    private void StartWithSavedDayEnd(long dailyGapTime)
+    private void StartWithSavedDayEnd(long dailyGapTime) =>
+        StartWithSave($"{{\"ModSystem\":{{\"DailyGapTime\":{dailyGapTime}}}}}");
+
+    private void StartWithSave(string document)
     {
-        archive.Main = $"{{\"ModSystem\":{{\"DailyGapTime\":{dailyGapTime}}}}}";
+        archive.Main = document;
         client.PreLoad();
         client.Event.AddEvent(EventEnum.DailyRefresh, (_, args) =>
         {
@@ -46,6 +49,16 @@ public sealed class DailyRefreshTests : ClientHarness
 
         Frames(40);
         Assert.Equal(expected, refreshes);
+    }
+
+    [Theory]
+    [InlineData("{\"ModSystem\":5}")]
+    [InlineData("{\"ModSystem\":{\"DailyGapTime\":\"soon\"}}")]
+    public void AMemberOfTheWrongKindReadsAsNoSavedState(string document)
+    {
+        StartWithSave(document);
+        Assert.Equal(1, refreshes);
+        Assert.Equal(Utility.Stamp_Today_23_59_59, client.System.DailyGapTime);
     }
 
     [Fact]
