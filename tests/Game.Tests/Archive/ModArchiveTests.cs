@@ -46,11 +46,11 @@ public sealed class ModArchiveTests : IDisposable
     [Fact]
     public void SaveWritesTheMainFileEncryptedAtOnce()
     {
-        archive.Write(Doc);
+        archive.SaveArchive(Doc);
 
         Assert.Equal(["AllModInfo"], writes);
         Assert.Equal(cipher.Encrypt(Doc), FileText("AllModInfo"));
-        Assert.Equal(Doc, archive.ReadMain());
+        Assert.Equal(Doc, archive.GetArchive());
         Assert.Empty(warnings);
     }
 
@@ -73,16 +73,16 @@ public sealed class ModArchiveTests : IDisposable
         if (content != null) PutFile("AllModInfo", content);
         PutFile("AllModInfo_BackUp", cipher.Encrypt("""{"backup":1}"""));
 
-        Assert.Equal(expected, archive.ReadMain());
+        Assert.Equal(expected, archive.GetArchive());
         Assert.Equal(expected == null ? 1 : 0, warnings.Count);
     }
 
     [Fact]
     public void BackUpIsWrittenOnceFiveSecondsAfterTheLastSaveOfABurst()
     {
-        archive.Write("""{"v":1}""");
+        archive.SaveArchive("""{"v":1}""");
         clock.Advance(3);
-        archive.Write("""{"v":2}""");
+        archive.SaveArchive("""{"v":2}""");
         clock.Advance(4.9f);
         Assert.False(File.Exists(folder["AllModInfo_BackUp"]));
 
@@ -93,7 +93,7 @@ public sealed class ModArchiveTests : IDisposable
         Assert.Equal(cipher.Encrypt("""{"v":2}"""), FileText("AllModInfo_BackUp"));
         Assert.Equal([5f, 5f], clock.Requested);
         Assert.False(archive.HasPendingBackUp);
-        Assert.Equal("""{"v":2}""", archive.ReadBackup());
+        Assert.Equal("""{"v":2}""", archive.GetArchive(isBackUp: true));
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class ModArchiveTests : IDisposable
         var tweens = new TweenRunner();
         var time = new GameTime { TimeScale = 0 };
         var paused = new ModArchive(new CacheFile(folder.Path, warnings.Add), user, () => cipher, DelaySchedulers.On(tweens));
-        paused.Write(Doc);
+        paused.SaveArchive(Doc);
 
         for (var frame = 0; frame < 19; frame++)
         {
@@ -113,7 +113,7 @@ public sealed class ModArchiveTests : IDisposable
         time.Advance(0.25);
         tweens.Update(time);
 
-        Assert.Equal(Doc, paused.ReadBackup());
+        Assert.Equal(Doc, paused.GetArchive(isBackUp: true));
         Assert.False(paused.HasPendingBackUp);
     }
 
@@ -133,32 +133,32 @@ public sealed class ModArchiveTests : IDisposable
     public void DownloadedEncryptedTextIsDecryptedOnLoad()
     {
         archive.SaveArchive(cipher.Encrypt(Doc), isDownload: true);
-        Assert.Equal(Doc, archive.ReadMain());
+        Assert.Equal(Doc, archive.GetArchive());
     }
 
     [Fact]
     public void WhileWaitingForTheCloudOnlyDownloadsAreWritten()
     {
-        archive.Write("""{"v":1}""");
+        archive.SaveArchive("""{"v":1}""");
         clock.Advance(5);
         archive.isShowWait = true;
 
-        archive.Write("""{"v":2}""");
+        archive.SaveArchive("""{"v":2}""");
         clock.Advance(5);
-        Assert.Equal("""{"v":1}""", archive.ReadMain());
+        Assert.Equal("""{"v":1}""", archive.GetArchive());
         Assert.Equal(2, writes.Count);
 
         archive.SaveArchive(Doc, isDownload: true);
-        Assert.Equal(Doc, archive.ReadMain());
+        Assert.Equal(Doc, archive.GetArchive());
     }
 
     [Fact]
     public void NothingIsWrittenOnceTheAccountIsDeleted()
     {
         user.UserID = "u42";
-        archive.Write(Doc);
+        archive.SaveArchive(Doc);
         clock.Advance(5);
-        archive.Write("""{"v":2}""");
+        archive.SaveArchive("""{"v":2}""");
         archive.DeleteAllArchives();
         clock.Advance(5);
 
@@ -175,14 +175,14 @@ public sealed class ModArchiveTests : IDisposable
         PutFile("AllModInfo", """{"guest":1}""");
         user.UserID = "u42";
 
-        archive.Write(Doc);
+        archive.SaveArchive(Doc);
         clock.Advance(5);
 
         Assert.Equal(["AllModInfo", "u42/AllModInfo", "u42/AllModInfo_BackUp"], folder.Files());
         Assert.Equal("""{"guest":1}""", FileText("AllModInfo"));
         Assert.Equal(("u42/AllModInfo", "u42/AllModInfo_BackUp"), (archive.ArchiveName, archive.ArchiveBackUpName));
         Assert.Equal((folder.Path + "/AllModInfo", folder.Path + "/u42/AllModInfo"), (archive.ArchiveLocalPath, archive.ArchiveCloudPath));
-        Assert.Equal(Doc, archive.ReadMain());
+        Assert.Equal(Doc, archive.GetArchive());
         Assert.Equal("u42", user.UserID);
     }
 
@@ -192,7 +192,7 @@ public sealed class ModArchiveTests : IDisposable
         PutFile("AllModInfo", """{"guest":1}""");
         user.UserID = "u42";
 
-        Assert.Equal("""{"guest":1}""", archive.ReadMain());
+        Assert.Equal("""{"guest":1}""", archive.GetArchive());
         Assert.Equal("", user.UserID);
         Assert.Equal("AllModInfo", archive.ArchiveName);
     }
@@ -202,7 +202,7 @@ public sealed class ModArchiveTests : IDisposable
     {
         PutFile("AllModInfo", """{"guest":1}""");
         user.UserID = "u42";
-        archive.Write(Doc);
+        archive.SaveArchive(Doc);
 
         archive.DeleteUserArchive();
         clock.Advance(5);
@@ -216,8 +216,8 @@ public sealed class ModArchiveTests : IDisposable
         PutFile("AllModInfo", "garbage!");
         PutFile("AllModInfo_BackUp", cipher.Encrypt(Doc));
 
-        Assert.Null(archive.ReadMain());
-        Assert.Equal(Doc, archive.ReadBackup());
+        Assert.Null(archive.GetArchive());
+        Assert.Equal(Doc, archive.GetArchive(isBackUp: true));
         Assert.Equal(["AllModInfo", "AllModInfo_BackUp"], folder.Files());
     }
 
@@ -238,9 +238,9 @@ public sealed class ModArchiveTests : IDisposable
         PutFile("u42/AllModInfo", main);
         if (backUp != null) PutFile("u42/AllModInfo_BackUp", backUp);
 
-        archive.ReadMain();
-        archive.ReadBackup();
-        archive.Write(Doc);
+        archive.GetArchive();
+        archive.GetArchive(isBackUp: true);
+        archive.SaveArchive(Doc);
         clock.Advance(5);
 
         var aside = folder.Files().Where(f => f.Contains(".corrupt-")).ToArray();
@@ -248,13 +248,13 @@ public sealed class ModArchiveTests : IDisposable
         Assert.Equal(main, FileText(aside.Single(f => f.StartsWith("u42/AllModInfo.corrupt-", StringComparison.Ordinal))));
         if (backUp != null) Assert.Equal(backUp, FileText(aside.Single(f => f.StartsWith("u42/AllModInfo_BackUp.corrupt-", StringComparison.Ordinal))));
         Assert.Contains(warnings, w => w.StartsWith("Neither 'u42/AllModInfo' nor 'u42/AllModInfo_BackUp' holds a readable save", StringComparison.Ordinal));
-        Assert.Equal(Doc, archive.ReadMain());
+        Assert.Equal(Doc, archive.GetArchive());
     }
 
     [Fact]
     public void CrashInTheMiddleOfASaveLeavesTheOldDocumentReadable()
     {
-        archive.Write(Doc);
+        archive.SaveArchive(Doc);
         clock.Advance(5);
         File.WriteAllText(folder["AllModInfo.0123abcd.tmp"], "half a docu"); // left by a killed process
         var crashing = new ModArchive(new CacheFile(folder.Path, warnings.Add, (path, bytes) => AtomicFile.Write(path, stream =>
@@ -263,11 +263,11 @@ public sealed class ModArchiveTests : IDisposable
             throw new IOException("power lost");
         })), user, () => cipher, clock.Schedule, warnings.Add);
 
-        crashing.Write("""{"ModPlayer":{"level":4}}""");
+        crashing.SaveArchive("""{"ModPlayer":{"level":4}}""");
         clock.Advance(5);
 
-        Assert.Equal(Doc, archive.ReadMain());
-        Assert.Equal(Doc, archive.ReadBackup());
+        Assert.Equal(Doc, archive.GetArchive());
+        Assert.Equal(Doc, archive.GetArchive(isBackUp: true));
         Assert.Equal(2, warnings.Count(w => w.Contains("power lost")));
         Assert.Equal(["AllModInfo", "AllModInfo.0123abcd.tmp", "AllModInfo_BackUp"], folder.Files());
     }

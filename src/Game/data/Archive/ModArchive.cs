@@ -8,15 +8,14 @@ namespace Korvane.Nonogram;
 /// written. The main file is rewritten at every save, encrypted; the backup gets the same content 5 seconds of real
 /// time after the last save of a burst. While a user is signed in both files live in a folder named after the
 /// user id, so every account has its own save and the guest save stays untouched.
-/// It becomes a module derived from <c>IModBase</c>; it keeps no state in the save document and overrides none of
-/// the life-cycle steps.
+/// It keeps no state in the save document and overrides none of the life-cycle steps.
 /// <para>
 /// Neither file is ever left half-written: both go through <see cref="CacheFile"/>'s atomic writes. When the main
 /// text could not be used and the backup cannot be read either, both files are renamed aside with a time stamp
 /// (and a warning is logged) before the game starts from an empty document, so the next save cannot overwrite them.
 /// </para>
 /// </summary>
-public sealed class ModArchive
+public sealed class ModArchive : SaveStore
 {
     public const string ALL_MOD_INFO = "AllModInfo";
     public const string ALL_MOD_INFO_BACKUP = "AllModInfo_BackUp";
@@ -77,18 +76,13 @@ public sealed class ModArchive
     /// The main or backup save text, decrypted: "{}" when the file is missing or empty, null when it cannot be
     /// decrypted (logged). A signed-in user without a main file under their folder is signed out locally first,
     /// so the guest save is read.
+    /// The client reads the backup only when the main text was unusable; so when the backup is missing, empty,
+    /// undecryptable or not a JSON object, neither file can give the game its progress: both are kept aside
+    /// (renamed with a time stamp) and a warning says so.
     /// </summary>
-    public string? GetArchive(bool isBackUp = false) => Read(isBackUp).Text;
+    public override string? GetArchive(bool isBackUp = false) => isBackUp ? ReadBackup() : Read(isBackUp: false).Text;
 
-    /// <summary>The main save text (see <see cref="GetArchive"/>).</summary>
-    public string? ReadMain() => GetArchive(false);
-
-    /// <summary>
-    /// The backup text (see <see cref="GetArchive"/>). The client reads it only when the main text was unusable;
-    /// so when the backup is missing, empty, undecryptable or not a JSON object, neither file can give the game
-    /// its progress: both are kept aside (renamed with a time stamp) and a warning says so.
-    /// </summary>
-    public string? ReadBackup()
+    private string? ReadBackup()
     {
         var backUp = Read(isBackUp: true);
         if (backUp.Found && IsJsonObject(backUp.Text)) return backUp.Text;
@@ -96,16 +90,13 @@ public sealed class ModArchive
         return backUp.Text;
     }
 
-    /// <summary>Saves the document's JSON text (see <see cref="SaveArchive"/>).</summary>
-    public void Write(string json) => SaveArchive(json);
-
     /// <summary>
     /// Writes the main file at once and the backup <see cref="BackUpDelay"/> seconds after the last save.
     /// <paramref name="archive"/> is the document's JSON text, stored encrypted, or with <paramref name="isDownload"/>
     /// the cloud copy exactly as downloaded, stored unchanged. Nothing happens while <see cref="isDeleting"/>, nor
     /// for a save from play while <see cref="isShowWait"/>. Write failures are logged by <see cref="CacheFile"/>.
     /// </summary>
-    public void SaveArchive(string archive, bool isDownload = false)
+    public override void SaveArchive(string archive, bool isDownload = false)
     {
         ArgumentNullException.ThrowIfNull(archive);
         if (isDeleting || (isShowWait && !isDownload)) return;
