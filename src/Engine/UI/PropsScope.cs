@@ -114,7 +114,7 @@ internal sealed class PropsScope
 
     private Binding Resolve(PropsMember member, Type type)
     {
-        var node = _root.FindDeep(member.Name);
+        var node = FindControl(member);
         if (node is null)
         {
             if (member.Kind is not (ControlKind.Nested or ControlKind.List))
@@ -145,6 +145,22 @@ internal sealed class PropsScope
                 slider.MovedByPlayer += v => { if (_current is { } r) set(r, Convert.ChangeType(v, member.ValueType, CultureInfo.InvariantCulture)); };
         }
         return binding;
+    }
+
+    /// <summary>
+    /// The node a member drives: the one named like the member ("txtTitle"), else like the member with a capital
+    /// ("BtnOk" for <c>btnOk</c>), else like the member without its prefix ("BtnBack" for <c>inBtnBack</c>), so
+    /// several members (shown, enabled, clicked) can drive one control.
+    /// </summary>
+    private Node? FindControl(PropsMember member)
+    {
+        var name = member.Name;
+        if (_root.FindDeep(name) is { } exact) return exact;
+        if (member.Kind is ControlKind.Nested or ControlKind.List) return null;
+        var capital = char.ToUpperInvariant(name[0]) + name[1..];
+        if (capital != name && _root.FindDeep(capital) is { } capitalised) return capitalised;
+        var bare = PropsShape.WithoutPrefix(name);
+        return bare is null ? null : _root.FindDeep(bare);
     }
 
     private static string Format(object? value) => value switch

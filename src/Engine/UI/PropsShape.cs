@@ -93,11 +93,21 @@ internal sealed class PropsShape
     internal static ControlKind? KindOf(string name)
     {
         foreach (var (prefix, kind) in Prefixes)
-            if (name.Length > prefix.Length && name.StartsWith(prefix, StringComparison.Ordinal) &&
-                (char.IsUpper(name[prefix.Length]) || char.IsDigit(name[prefix.Length])))
-                return kind;
+            if (HasPrefix(name, prefix)) return kind;
         return null;
     }
+
+    /// <summary>The name after its control prefix ("BtnBack" for "inBtnBack"), or null without one.</summary>
+    internal static string? WithoutPrefix(string name)
+    {
+        foreach (var (prefix, _) in Prefixes)
+            if (HasPrefix(name, prefix)) return name[prefix.Length..];
+        return null;
+    }
+
+    private static bool HasPrefix(string name, string prefix) =>
+        name.Length > prefix.Length && name.StartsWith(prefix, StringComparison.Ordinal) &&
+        (char.IsUpper(name[prefix.Length]) || char.IsDigit(name[prefix.Length]));
 
     private static bool Suits(ControlKind kind, Type type) => kind switch
     {
