@@ -6,7 +6,7 @@ namespace Korvane.Engine.UI;
 /// <summary>
 /// A sink of the engine log that also writes every line, with its time, to a file in the data folder (started afresh
 /// each run and flushed line by line, so a crash keeps what came before it). The engine log's switch decides what is
-/// written, errors always are. A file that cannot be opened leaves the console alone, with a warning.
+/// written, errors always are. A file that cannot be opened (its folder cannot be made, no rights) leaves the console logging, with a warning.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -15,16 +15,17 @@ public sealed class DebugLog : IDisposable
     private readonly object _gate = new();
     private StreamWriter? _writer;
 
-    private DebugLog(string path)
+    private DebugLog(DataFolder folder, string fileName)
     {
-        Path = path;
+        Path = System.IO.Path.Combine(folder.Root, fileName);
         try
         {
-            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            Path = folder.PathOf(fileName);
+            _writer = new StreamWriter(new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"[UI] the log file {path} cannot be written ({e.Message}); logging to the console only");
+            Log.Warn($"[UI] the log file {Path} cannot be written ({e.Message}); logging to the console only");
             return;
         }
         Log.Line += Write;
@@ -38,7 +39,8 @@ public sealed class DebugLog : IDisposable
     public static DebugLog Open(DataFolder folder, string fileName = DefaultFileName)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        return new DebugLog(folder.PathOf(fileName));
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
+        return new DebugLog(folder, fileName);
     }
 
     private void Write(string line)

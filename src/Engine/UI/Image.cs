@@ -46,6 +46,8 @@ public sealed class Image : Drawable, IColored
         var r = rect.Rect;
         if (r.Width <= 0 || r.Height <= 0) return;
         var color = Color * StateTint;
+        // a clear image (a scroll area's catch-all surface) takes hits but draws nothing
+        if (color.A <= 0f) return;
         var m = Node.LocalToWorld;
         if (Sprite is not { } s)
         {

@@ -9,7 +9,7 @@ namespace Korvane.Engine.UI;
 /// a direct child, moves inside it. The content follows the finger along the enabled axes, never leaves the viewport's
 /// edges, and glides on after a release (<see cref="Inertia"/>). With <see cref="Paging"/> it instead settles on whole
 /// pages: a quick flick (at most <see cref="FlickTime"/> seconds and more than <see cref="FlickDistance"/> units) turns
-/// one page from the page where the drag began, any other drag snaps to the nearest page, and the content eases
+/// one page past the page nearest at its end, any other drag snaps to the nearest page, and the content eases
 /// toward the page by the factor frame time × <see cref="SnapSpeed"/> each frame.
 /// Positions are 0 … 1 on each axis: horizontal 0 shows the left end, vertical 0 the bottom and 1 the top.
 /// </summary>
@@ -21,7 +21,6 @@ public sealed class ScrollRect : Component, IDragHandler, IUIUpdate
     private Vector2 _lastOffset;
     private Vector2 _lastNormalized = new(float.NaN);
     private double _dragStartTime;
-    private int _dragStartPage;
     private int _page;
     private Tween? _glide;
 
@@ -157,6 +156,14 @@ public sealed class ScrollRect : Component, IDragHandler, IUIUpdate
         MoveTo(target, duration);
     }
 
+    /// <summary>Makes a page the one to settle on; the content eases there as after a drag (paging only).</summary>
+    public void SetTargetPage(int index)
+    {
+        StopMotion();
+        IsDragging = false;
+        SetPage(index);
+    }
+
     /// <summary>Moves the content so the viewport starts <paramref name="offset"/> into it (clamped), at once or animated.</summary>
     public void MoveTo(Vector2 offset, float duration)
     {
@@ -207,7 +214,6 @@ public sealed class ScrollRect : Component, IDragHandler, IUIUpdate
         _dragStartOffset = Offset;
         _lastOffset = _dragStartOffset;
         _dragStartTime = e.Time;
-        _dragStartPage = _page;
         BeginDragging?.Invoke();
         OnDrag(e);
     }
@@ -235,8 +241,8 @@ public sealed class ScrollRect : Component, IDragHandler, IUIUpdate
         var axis = PageAxis;
         var moved = e.LocalDelta(Node, e.Position - e.PressPosition)[axis];
         var quick = e.Time - _dragStartTime <= FlickTime;
-        // the content moving against the axis (a flick to the left) brings the next page
-        if (quick && DragEnabled && MathF.Abs(moved) > FlickDistance) return _dragStartPage + (moved < 0 ? 1 : -1);
+        // the content moving against the axis (a flick to the left) brings the page after the nearest one
+        if (quick && DragEnabled && MathF.Abs(moved) > FlickDistance) return NearestPage() + (moved < 0 ? 1 : -1);
         return NearestPage();
     }
 

@@ -159,6 +159,25 @@ public static class UIBuild
         return scroll.Node.AddComponent(new RecycledList { CellSize = cellSize, CreateCell = createCell, BindCell = bindCell });
     }
 
+    /// <summary>
+    /// A horizontal paged view: one page per name, each as large as the viewport and side by side in its
+    /// "Content", snapping to whole pages. Pages follow the viewport's size when it changes.
+    /// </summary>
+    public static ScrollRect Pages(this RectTransform parent, string name, params string[] pageNames)
+    {
+        ArgumentNullException.ThrowIfNull(pageNames);
+        if (pageNames.Length == 0) throw new ArgumentException("A paged view needs at least one page.", nameof(pageNames));
+        var scroll = parent.ScrollArea(name, horizontal: true, vertical: false);
+        scroll.Paging = true;
+        scroll.Inertia = false;
+        var n = pageNames.Length;
+        // anchors past 1 make the content n viewports wide whatever the viewport's size
+        scroll.Content.Set(Vector2.Zero, new Vector2(n, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        for (var i = 0; i < n; i++)
+            scroll.Content.Child(pageNames[i]).Set(new Vector2((float)i / n, 0), new Vector2((float)(i + 1) / n, 1), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        return scroll;
+    }
+
     public static CanvasGroup AddGroup(this RectTransform rect, float alpha = 1) => rect.Node.AddComponent(new CanvasGroup { Alpha = alpha });
 
     /// <summary>A label's alignment in one call.</summary>

@@ -21,6 +21,8 @@ internal sealed class UiHarness : IDisposable
         Host = GameHost.Create(new HostOptions { Headless = true, Size = (540, 960), DataDir = _data.Path });
         Host.Start(new NoGame());
         App.BackgroundColor = Color.Black;
+        // frames are drawn only when a test reads pixels
+        App.RenderFrameInterval = int.MaxValue;
         UI = new UIManager(App);
         setup?.Invoke(UI);
     }
