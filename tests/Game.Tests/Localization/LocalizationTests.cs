@@ -79,6 +79,23 @@ public sealed class LocalizationTests : ClientHarness
         Assert.Equal("Loading", Utility.Kit_Local("Loading"));
     }
 
+    [Fact]
+    public void ATextTwiceInTheTableStopsTheLoading()
+    {
+        using var db = new Tables.TempDatabase("CREATE TABLE LocalizationData (Id INTEGER, EN TEXT, ZH TEXT, ZHT TEXT)",
+            "INSERT INTO LocalizationData VALUES (1,'Start','开始','開始'), (2,'Start','启动','啟動')");
+        GameContent.Use(null, db.Store);
+        try
+        {
+            var error = Assert.Throws<TableContentException>(() => new ModLocalization().PreLoad());
+            Assert.Contains("\"Start\"", error.Message);
+        }
+        finally
+        {
+            GameContent.Use(null, null);
+        }
+    }
+
     [Theory]
     [InlineData("zh_TW.UTF-8", 41)]
     [InlineData("zh-Hant-HK", 41)]
