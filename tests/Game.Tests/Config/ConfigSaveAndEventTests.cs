@@ -58,6 +58,18 @@ public sealed class ConfigSaveAndEventTests : ClientHarness
     }
 
     [Fact]
+    public void APackagedValueReadByNameOutlivesTheSaves()
+    {
+        StartWith("""{"GoogleLoginEnable": true}""", "{}");
+
+        client.Config.IsVibrationOn = false;
+        client.SaveAllInfo();
+
+        Assert.True(client.Config["GoogleLoginEnable"].OptBool());
+        Assert.True(client.Config["NoSuchKey"].IsNone);
+    }
+
+    [Fact]
     public void SavedRemoteValuesComeBackBeneathThePackagedOnes()
     {
         StartWith("""{"is_level": 3}""", """{"IsVibrationOn": false, "is_level": 40, "is_time": 50, "IAPEnable": false}""");

@@ -98,8 +98,8 @@ public sealed partial class ModConfig
     }
 
     /// <summary>
-    /// The saved settings followed by every remote value. They also become <see cref="SettingConfig"/>: the fields
-    /// keep the values read earlier, so nothing visible changes.
+    /// The saved settings followed by every remote value. <see cref="SettingConfig"/> stays as it is, so keys that
+    /// only the packaged configuration has (read through the indexer) keep their values after a save.
     /// </summary>
     public override JObject ToJson()
     {
@@ -112,7 +112,6 @@ public sealed partial class ModConfig
             ["IAPEnable"] = IAPEnable,
             ["IAAEnable"] = IAAEnable,
         };
-        SettingConfig = json;
         return json.Merge(ServerConfig);
     }
 }
