@@ -37,7 +37,7 @@ public sealed class IAPInfo
         get
         {
             var fallback = "$" + Data.USPrice.ToString(CultureInfo.InvariantCulture);
-            return Client.Inst.Config.Value("IAPPrice")[StoreID].OptString(fallback) ?? fallback;
+            return Client.Inst.Config["IAPPrice"][StoreID].OptString(fallback) ?? fallback;
         }
     }
 

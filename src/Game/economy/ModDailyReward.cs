@@ -20,7 +20,7 @@ public sealed class ModDailyReward : IModBase
     public override void InitData(Action? onDone = null)
     {
         DailyRewardDatas.Clear();
-        foreach (var (id, row) in GameTables.ReadById<DailyRewardData>()) DailyRewardDatas[id] = row;
+        foreach (var (id, row) in GameContent.Tables.ReadById<DailyRewardData>()) DailyRewardDatas[id] = row;
         base.InitData(onDone);
     }
 

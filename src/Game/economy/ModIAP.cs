@@ -42,7 +42,7 @@ public sealed class ModIAP : IModBase
     public override void InitData(Action? onDone = null)
     {
         IAPDatas.Clear();
-        foreach (var (id, row) in GameTables.ReadById<IAPData>()) IAPDatas[id] = row;
+        foreach (var (id, row) in GameContent.Tables.ReadById<IAPData>()) IAPDatas[id] = row;
         base.InitData(onDone);
     }
 
@@ -147,7 +147,7 @@ public sealed class ModIAP : IModBase
     private void OnIAPUpdate(JObject? payload)
     {
         var config = Client.Inst.Config;
-        var prices = config.Value("IAPPrice").OptObject(null)?.Copy() ?? new JObject();
+        var prices = config["IAPPrice"].OptObject(null)?.Copy() ?? new JObject();
         prices.Merge(payload);
         config.UpdateByNative(new JObject { ["IAPPrice"] = prices });
         IsIAPInited = true;

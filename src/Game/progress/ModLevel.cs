@@ -37,12 +37,12 @@ public sealed partial class ModLevel : IModBase
         ChapterDatas.Clear();
         LevelDatas.Clear();
         _maxChapterId = 0;
-        foreach (var (id, row) in GameTables.ReadById<ChapterData>())
+        foreach (var (id, row) in GameContent.Tables.ReadById<ChapterData>())
         {
             ChapterDatas[id] = row;
             _maxChapterId = Math.Max(_maxChapterId, id);
         }
-        foreach (var (id, row) in GameTables.ReadById<LevelData>()) LevelDatas[id] = row;
+        foreach (var (id, row) in GameContent.Tables.ReadById<LevelData>()) LevelDatas[id] = row;
         base.InitData(onDone);
     }
 

@@ -37,12 +37,12 @@ public sealed class ModPictureLevel : IModBase
         ChapterDatas.Clear();
         LevelDatas.Clear();
         _maxChapterId = 0;
-        foreach (var (id, row) in GameTables.ReadById<PictureChapterData>())
+        foreach (var (id, row) in GameContent.Tables.ReadById<PictureChapterData>())
         {
             ChapterDatas[id] = row;
             _maxChapterId = Math.Max(_maxChapterId, id);
         }
-        foreach (var (id, row) in GameTables.ReadById<PictureLevelData>()) LevelDatas[id] = row;
+        foreach (var (id, row) in GameContent.Tables.ReadById<PictureLevelData>()) LevelDatas[id] = row;
         base.InitData(onDone);
     }
 

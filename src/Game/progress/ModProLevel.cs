@@ -36,12 +36,12 @@ public sealed partial class ModProLevel : IModBase
         ChapterDatas.Clear();
         LevelDatas.Clear();
         _maxChapterId = 0;
-        foreach (var (id, row) in GameTables.ReadById<ProChapterData>())
+        foreach (var (id, row) in GameContent.Tables.ReadById<ProChapterData>())
         {
             ChapterDatas[id] = row;
             _maxChapterId = Math.Max(_maxChapterId, id);
         }
-        foreach (var (id, row) in GameTables.ReadById<ProLevelData>()) LevelDatas[id] = row;
+        foreach (var (id, row) in GameContent.Tables.ReadById<ProLevelData>()) LevelDatas[id] = row;
         base.InitData(onDone);
     }
 
