@@ -32,17 +32,15 @@ public class ItemInfo
     /// <summary>Saved as "CostCount".</summary>
     public int CostCount;
 
+    private readonly ItemEnum requested;
     private ItemInfo? cost;
     private bool costBuilt;
 
     /// <summary>The item at its table's starting amount.</summary>
-    public ItemInfo(ItemEnum itemEnum) : this(Client.Inst.Item[itemEnum], Client.Inst.Item[itemEnum]?.InitAmount ?? 0)
-    {
-    }
+    public ItemInfo(ItemEnum itemEnum) : this(Client.Inst.Item[itemEnum], Client.Inst.Item[itemEnum]?.InitAmount ?? 0) =>
+        requested = itemEnum;
 
-    public ItemInfo(ItemEnum itemEnum, int amount) : this(Client.Inst.Item[itemEnum], amount)
-    {
-    }
+    public ItemInfo(ItemEnum itemEnum, int amount) : this(Client.Inst.Item[itemEnum], amount) => requested = itemEnum;
 
     public ItemInfo(ItemInfo other) : this(other.Data, other.Amount)
     {
@@ -88,7 +86,8 @@ public class ItemInfo
         if (IsAutoTiming) TimingAmount = new AutoTimingValue(data.InitAmount);
     }
 
-    public ItemEnum ItemEnum => (ItemEnum)(Data?.Id ?? 0);
+    /// <summary>The row's id; for a record without a row, the id it was asked for.</summary>
+    public ItemEnum ItemEnum => Data is null ? requested : (ItemEnum)Data.Id;
 
     public ItemType ItemType => (ItemType)(Data?.ItemType ?? 0);
 

@@ -16,7 +16,7 @@ public sealed class ModBag : IModBase
 
     public override void InitData(Action? onDone = null)
     {
-        Client.Inst.Config.AddChangeListener(OnConfigChange);
+        Client.Inst.Config.OnChange += OnConfigChange;
         base.InitData(onDone);
     }
 
