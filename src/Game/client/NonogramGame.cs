@@ -1,14 +1,16 @@
 using Korvane.Engine.Host;
+using Korvane.Engine.Math;
+using Korvane.Engine.UI;
 
 namespace Korvane.Nonogram;
 
 /// <summary>
-/// What the engine runs: the client with its modules and the save on disk, and the title scene while the game's
-/// screens are still to come. Frame ticks, pause and quit go to the client, which saves on pause and quit.
+/// What the engine runs: the client with its modules and the save on disk, and the game's screens on the window
+/// framework, which launch the client from the main screen's first entry. Frame ticks, pause and quit go to the
+/// client, which saves on pause and quit.
 /// </summary>
 public sealed class NonogramGame : IGame
 {
-    private readonly TitleScene _title = new();
     private readonly TovikBackClick _backClick = new();
     private Client _client = null!;
     private App _app = null!;
@@ -16,15 +18,14 @@ public sealed class NonogramGame : IGame
     public void Start(App app)
     {
         _app = app;
-        _title.Start(app);
+        app.BackgroundColor = UiArt.Cream;
+        app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
         _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser()));
-        _client.PreLoad();
-        _client.InitStart(() => Client.Log("[Client] start-up finished"));
+        GameScreens.Launch(new UIManager(app), _client);
     }
 
     public void Update()
     {
-        _title.Update();
         _client.Update();
         _backClick.Update(_app.Input);
     }

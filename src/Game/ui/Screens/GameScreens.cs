@@ -1,0 +1,57 @@
+using Korvane.Engine.Host;
+using Korvane.Engine.UI;
+
+namespace Korvane.Nonogram;
+
+/// <summary>
+/// The game's screens on the window framework: the templates and windows it registers, the two screen views, the
+/// loading of every window kind during start-up, and the launch (launch picture, then the main screen view).
+/// </summary>
+public static class GameScreens
+{
+    /// <summary>The framework the screens run on; set by <see cref="Setup"/>.</summary>
+    public static UIManager UI { get; private set; } = null!;
+
+    /// <summary>Registers the templates, windows and views of the screens with <paramref name="ui"/>.</summary>
+    public static void Setup(UIManager ui)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        UI = ui;
+        var templates = ui.Templates;
+        templates.Register(nameof(Window_Start), StartTemplate.Build);
+        templates.Register(Component_LoadingTip.Template, Component_LoadingTip.Build);
+        ui.RegisterWindow<Window_Start, WindowEnum>(WindowEnum.Start);
+        ui.RegisterView(new ScreenView_Main());
+        ui.RegisterView(new ScreenView_Game());
+    }
+
+    /// <summary>
+    /// Loads the template of every window kind, one a frame in declaration order, calling <paramref name="onLoaded"/>
+    /// once per kind (a kind whose window is not part of this build counts as loaded at once), then <paramref name="onDone"/>.
+    /// </summary>
+    public static void LoadWindows(Action onLoaded, Action onDone)
+    {
+        var kinds = Enum.GetValues<WindowEnum>();
+        var built = kinds.Where(k => UI.IsRegistered((int)k)).Select(k => (int)k).ToList();
+        foreach (var missing in kinds.Where(k => !UI.IsRegistered((int)k)))
+        {
+            Log.Info($"[UI] No window {missing} in this build");
+            onLoaded();
+        }
+        UI.LoadWindows(built, _ => onLoaded(), onDone);
+    }
+
+    /// <summary>
+    /// Launches the game's interface: the launch picture, the client's template loading, then the main screen view,
+    /// whose first entry starts the client.
+    /// </summary>
+    public static void Launch(UIManager ui, Client client)
+    {
+        ArgumentNullException.ThrowIfNull(client);
+        Setup(ui);
+        Window_Loading.Create(ui);
+        client.TotalResourceCount = Enum.GetValues<WindowEnum>().Length;
+        client.LoadTemplates = LoadWindows;
+        ui.Navigate(ScreenViewEnum.Main);
+    }
+}
