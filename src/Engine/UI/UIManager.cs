@@ -274,7 +274,8 @@ public sealed class UIManager
 
     // ---- frame
 
-    internal void Track(IUIUpdate updater) => _updaters.Add(updater);
+    /// <summary>Steps an updater once a frame while it is live (a component: until its node is destroyed).</summary>
+    public void Track(IUIUpdate updater) => _updaters.Add(updater);
 
     private void Update()
     {

@@ -19,10 +19,24 @@ public static class GameScreens
         UI = ui;
         var templates = ui.Templates;
         templates.Register(nameof(Window_Start), StartTemplate.Build);
+        templates.Register(nameof(Window_Main), MainTemplate.Build);
         templates.Register(Component_LoadingTip.Template, Component_LoadingTip.Build);
+        templates.Register(Component_Top.Template, Component_Top.Build);
+        templates.Register(Item_ChapterItem.Template, Item_ChapterItem.Build);
+        templates.Register(Component_LevelDesc.Template, Component_LevelDesc.Build);
+        templates.Register(Component_LevelItem.IconTemplate, Component_LevelItem.BuildIcon);
         ui.RegisterWindow<Window_Start, WindowEnum>(WindowEnum.Start);
+        ui.RegisterWindow<Window_Main, WindowEnum>(WindowEnum.Main);
+        UIWindows.Opener = Open;
         ui.RegisterView(new ScreenView_Main());
         ui.RegisterView(new ScreenView_Game());
+    }
+
+    /// <summary>Opens a window of the game; a kind this build has no window for is only logged.</summary>
+    public static void Open(WindowEnum window, object? message)
+    {
+        if (UI.IsRegistered((int)window)) UI.Open(window, message);
+        else Log.Info($"[UI] No window {window} in this build");
     }
 
     /// <summary>
@@ -50,6 +64,7 @@ public static class GameScreens
         ArgumentNullException.ThrowIfNull(client);
         Setup(ui);
         Window_Loading.Create(ui);
+        if (EffectManager.Instance is null) ui.Root.Node.AddChild(nameof(EffectManager)).AddComponent(new EffectManager());
         client.TotalResourceCount = Enum.GetValues<WindowEnum>().Length;
         client.LoadTemplates = LoadWindows;
         ui.Navigate(ScreenViewEnum.Main);
