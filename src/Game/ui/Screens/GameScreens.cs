@@ -17,6 +17,10 @@ public static class GameScreens
     {
         ArgumentNullException.ThrowIfNull(ui);
         UI = ui;
+        // the shared pieces belong to the interface they were made in
+        Component_Top.mTop = null;
+        Window_Main.mMain = null;
+        Component_LoadingTip.Forget();
         var templates = ui.Templates;
         templates.Register(nameof(Window_Start), StartTemplate.Build);
         templates.Register(nameof(Window_Main), MainTemplate.Build);

@@ -87,6 +87,14 @@ public sealed class Component_LoadingTip : UIComponent<Props_Component_TipLoadin
 
     private static Msg_Component_TipLoading? pendingMsg;
 
+    /// <summary>Drops the shared overlay (a new interface makes its own).</summary>
+    internal static void Forget()
+    {
+        shared = null;
+        pendingMsg = null;
+        IsShown = false;
+    }
+
     private static Component_LoadingTip? Instance()
     {
         if (shared is { Node.IsDestroyed: false }) return shared;
