@@ -68,9 +68,17 @@ public static class GameScreens
         ArgumentNullException.ThrowIfNull(client);
         Setup(ui);
         Window_Loading.Create(ui);
-        if (EffectManager.Instance is null) ui.Root.Node.AddChild(nameof(EffectManager)).AddComponent(new EffectManager());
+        if (EffectManager.Instance is not { } effects || !IsUnder(effects.Node, ui.Root.Node))
+            ui.Root.Node.AddChild(nameof(EffectManager)).AddComponent(new EffectManager());
         client.TotalResourceCount = Enum.GetValues<WindowEnum>().Length;
         client.LoadTemplates = LoadWindows;
         ui.Navigate(ScreenViewEnum.Main);
+    }
+
+    private static bool IsUnder(Engine.Scene.Node node, Engine.Scene.Node root)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (n == root) return true;
+        return false;
     }
 }
