@@ -137,16 +137,15 @@ public sealed class Component_LevelDesc : UIComponent<Props_Component_LevelDesc>
     {
         var marker = root.Picture("trmSelected", "Main", "level_selected", 128, 120);
         marker.RaycastTarget = false;
-        var card = root.Picture("trmContent", "Common", "panel_bubble", 470, 520);
+        var card = root.Picture("trmContent", "Common", "panel_bubble", 470, 540);
         card.Rect().AddGroup();
         var box = card.Rect();
-        var desc = box.Text("txtDesc", "", 40);
-        desc.LineSpacing = 1.25f;
+        var desc = box.Text("txtDesc", "", 38);
+        desc.LineSpacing = 0.95f;
         desc.Align(HorizontalAlignment.Left, VerticalAlignment.Top);
-        desc.Rect().Stretch().At(0, 0);
-        desc.Rect().Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-80, 300), new Vector2(0, -48));
-        var start = box.PictureButton("BtnStart", "btn_green", null, 330, 120);
-        start.Rect().Anchor(0.5f, 0).At(0, 40);
+        desc.Rect().Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-90, 330), new Vector2(0, -44));
+        var start = box.PictureButton("BtnStart", "btn_green", null, 330, 116);
+        start.Rect().Anchor(0.5f, 0).At(0, 34);
         start.Rect().Text("txtStartButton", "", 52, bold: true, color: Color.White)
             .Align(HorizontalAlignment.Center, VerticalAlignment.Middle).Rect().Stretch().At(0, 5);
         var close = box.Picture("BtnClose", "Common", "btn_close", 76, 76);
