@@ -56,6 +56,7 @@ public static class BoardTemplate
         var zoom = gm.Node.AddComponent(new PinchZoom { camera = camera, scrollPanel = panel });
         gm.Zoom = zoom;
         content.ActiveSelf = false;
+        zoom.OnDisable();
         return gm;
     }
 
