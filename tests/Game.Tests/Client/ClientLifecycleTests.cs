@@ -141,12 +141,12 @@ public sealed class ClientLifecycleTests : ClientHarness
     [Fact]
     public void AModuleWithNothingToSaveKeepsItsPreviousMember()
     {
-        archive.Main = "{\"ModPlayer\":{\"Coin\":7}}";
+        archive.Main = "{\"ModItem\":{\"Coin\":7}}";
         Start();
 
-        client.Player.SaveInfo();
+        client.Item.SaveInfo();
         client.SaveAllInfo();
-        Assert.Contains("\"ModPlayer\":{\"Coin\":7}", archive.Writes[^1]);
+        Assert.Contains("\"ModItem\":{\"Coin\":7}", archive.Writes[^1]);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 namespace Korvane.Nonogram;
 
 /// <summary>A picture level: the level columns plus Pos, its piece's centre (x, y) in the 960 × 744 frame measured from the centre.</summary>
-public sealed class PictureLevelData : ITableData
+public sealed class PictureLevelData : ILevelData
 {
     public int Id { get; set; }
     public int Size { get; set; }

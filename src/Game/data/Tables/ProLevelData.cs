@@ -1,7 +1,7 @@
 namespace Korvane.Nonogram;
 
 /// <summary>A pro level: board size, difficulty 1–5, first-solve reward, diamonds to open it, and its picture's 1-based position in the level text.</summary>
-public sealed class ProLevelData : ITableData
+public sealed class ProLevelData : ILevelData
 {
     public int Id { get; set; }
     public int Size { get; set; }

@@ -1,0 +1,124 @@
+using System.Globalization;
+using Korvane.Plugin.Json;
+using Korvane.Plugin.Util;
+
+namespace Korvane.Nonogram;
+
+/// <summary>A store product: its row, the display texts and labels the shop sets before a purchase, and the subscription state.</summary>
+public sealed class IAPInfo
+{
+    public readonly IAPData Data;
+    public string Name;
+    public string Desc;
+
+    /// <summary>Where the purchase was started; <see cref="FromPath"/> is reported as "order_entrance".</summary>
+    public string LocalPath = "";
+    public string FromPath = "";
+
+    /// <summary>The subscription is active (set by <see cref="CheckSubscription"/>).</summary>
+    public bool IsAvailable;
+
+    public IAPInfo(IAPData data)
+    {
+        Data = data;
+        Name = data.Name;
+        Desc = data.Desc;
+    }
+
+    public int Index => Data.Id;
+
+    public IAPType Type => (IAPType)Data.Type;
+
+    public string StoreID => Data.GPStoreID;
+
+    /// <summary>The store's localized price from the configuration value "IAPPrice", else "$" and the list price.</summary>
+    public string LocalPrice
+    {
+        get
+        {
+            var fallback = "$" + Data.USPrice.ToString(CultureInfo.InvariantCulture);
+            return Client.Inst.Config.Value("IAPPrice")[StoreID].OptString(fallback) ?? fallback;
+        }
+    }
+
+    /// <summary>The product object of the store calls.</summary>
+    public JObject ToJson(JObject? ext) => new()
+    {
+        ["id"] = Data.Id,
+        ["name"] = Name,
+        ["desc"] = Desc,
+        ["storeID"] = StoreID,
+        ["usPrice"] = Data.USPrice,
+        ["cnPrice"] = Data.CNPrice,
+        ["type"] = Data.Type,
+        ["ext"] = ext is null ? new JNull() : ext,
+    };
+
+    /// <summary>
+    /// Buys the product. <paramref name="callback"/> gets true only after the store confirmed both the purchase and its
+    /// consumption, false after a failure notice of 2 seconds; <see cref="ModIAP.IsConsuming"/> is set until then.
+    /// </summary>
+    public void Consumable(Action<bool>? callback, JObject? ext)
+    {
+        var iap = Client.Inst.IAP;
+        Report("IAP_Any_Click", null);
+        iap.IsConsuming = true;
+        UITips.ShowWait(Utility.Kit_Local("Loading") + "...");
+        var tovik = Client.Inst.Tovik;
+        tovik.Purchases(ToJson(ext), reply =>
+        {
+            if (reply is null)
+            {
+                Report("IAP_Any_Failed", iap.IsFirstIAP);
+                UITips.SetWaitInfo(Utility.Kit_Local("Purchase Failed"));
+                UITips.HideWait(2f, () =>
+                {
+                    callback?.Invoke(false);
+                    iap.IsConsuming = false;
+                });
+                return;
+            }
+            UITips.SetWaitInfo(Utility.Kit_Local("Purchase Successful"));
+            UITips.HideWait(2f, () => tovik.Consumable(ToJson(ext), _ =>
+            {
+                callback?.Invoke(true);
+                iap.IsConsuming = false;
+            }));
+            Report("IAP_Any_Success", iap.IsFirstIAP);
+            iap.OnPaid(Data.USPrice);
+        });
+    }
+
+    /// <summary>Refreshes <see cref="IsAvailable"/> of a subscription and grants what the store lists; other products answer false at once.</summary>
+    public void CheckSubscription(Action<bool>? callback)
+    {
+        if (Type != IAPType.Subscription)
+        {
+            Client.Log("[ModIAP] CheckSubscription: " + StoreID + " is not a subscription");
+            callback?.Invoke(false);
+            return;
+        }
+        Client.Inst.Tovik.CheckSubscription(ToJson(null), reply =>
+        {
+            if (reply is null)
+            {
+                callback?.Invoke(false);
+                return;
+            }
+            IsAvailable = reply["IsAvailable"].OptBool(false);
+            Client.Inst.Shop.ApplyItemsByStoreID(reply["Result"].OptArray(null));
+            callback?.Invoke(true);
+        });
+    }
+
+    private void Report(string eventName, bool? isFirst)
+    {
+        var param = new JObject();
+        if (isFirst is { } first) param["if_first"] = first;
+        param["iap_good_id"] = StoreID;
+        param["iap_order_name"] = Name;
+        param["order_entrance"] = FromPath;
+        param["pay_amount"] = Data.USPrice;
+        Client.Inst.Analytics.ReportEvent(eventName, param);
+    }
+}

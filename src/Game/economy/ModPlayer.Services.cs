@@ -1,0 +1,90 @@
+using Korvane.Engine.Host;
+using Korvane.Plugin.Util;
+
+namespace Korvane.Nonogram;
+
+/// <summary>Requests that leave the game: vibration, ad removal, restoring purchases, the leaderboard, the support mail, notifications.</summary>
+public sealed partial class ModPlayer
+{
+    private static readonly string[] DiamondFullTitles = ["Help! Help!", "Go Go Go!!!", "Release stress", "Harder than you think"];
+
+    private static readonly string[] DiamondFullMessages =
+    [
+        "Diamond is full, let's start a new challenge!",
+        "Keep going！Diamond is ready~",
+        "Time to play and relax! Diamond is full!",
+        "Diamond is now ready！Keeps all the troubles away!",
+    ];
+
+    /// <summary>Vibrates when the device allows it and the player has it on.</summary>
+    public void Vibration(int duration, int amplitude)
+    {
+        var config = Client.Inst.Config;
+        if (config.VibrationEnable && config.IsVibrationOn) Client.Inst.Tovik.Vibrator(duration, amplitude);
+    }
+
+    /// <summary>Buys the no-ads product (shop item 2006) unless ads are already gone.</summary>
+    public void RemoveAds()
+    {
+        if (Client.Inst.Ad.IsRemoveAd)
+        {
+            UITips.ShowTip(Utility.Kit_Local("Ad has been removed"));
+            return;
+        }
+        Client.Inst.Shop[2006]?.Get(success =>
+        {
+            if (success) Client.Inst.Ad.RemoveAd();
+        }, "RemoveAds", "Main");
+    }
+
+    /// <summary>
+    /// Asks the store, 2 seconds from now, for the non-consumable products the player owns and grants them.
+    /// <paramref name="isWaiting"/> shows the waiting overlay and reports an empty answer.
+    /// </summary>
+    public void RestoreIAP(bool isWaiting)
+    {
+        if (isWaiting) UITips.ShowWait(Utility.Kit_Local("Loading") + "...");
+        Client.Inst.Tweens.DelayedCall(2f, () => Client.Inst.IAP.QueryPurchases(IAPType.NonConsumable, success =>
+        {
+            if (!isWaiting) return;
+            UITips.HideWait(0);
+            if (!success) UITips.ShowTip(Utility.Kit_Local("Nothing to Restore"));
+        }), ignoreTimeScale: true);
+    }
+
+    public void ShowLeaderboard()
+    {
+        Client.Inst.Ad.IsBlockInterAd = true;
+        Client.Inst.Tovik.ShowLeaderboard(ConstDefine.LeaderboardID);
+    }
+
+    /// <summary>Opens a mail to support whose subject names the game, its version and the distribution channel.</summary>
+    public void Contact()
+    {
+        Client.Inst.Ad.IsBlockInterAd = true;
+        Client.Inst.Tovik.OpenURL(ContactUrl(Client.Inst.Config.EmailURL, GameHost.Title, Client.Inst.Config.VersionCode, Client.Inst.Tovik.GetChannelName()));
+    }
+
+    /// <summary>
+    /// The "mailto:address?subject=product(version,channel)" link with every part escaped, so no part can add
+    /// recipients, headers or a body to the mail.
+    /// </summary>
+    public static string ContactUrl(string address, string product, int versionCode, string channel) =>
+        string.Format("mailto:{0}?subject={1}({2},{3})",
+            Uri.EscapeDataString(address).Replace("%40", "@"),
+            Uri.EscapeDataString(product),
+            versionCode,
+            Uri.EscapeDataString(channel));
+
+    /// <summary>While diamonds are regenerating, books a notice for the moment they are full.</summary>
+    public void RegisterDiamondFullMessage()
+    {
+        var diamond = Diamond;
+        if (diamond is null || !diamond.IsRestoring) return;
+        var i = GameRandom.Range(0, DiamondFullTitles.Length);
+        Client.Inst.Notification.Send(
+            Utility.Kit_Local(DiamondFullTitles[i]),
+            Utility.Kit_Local(DiamondFullMessages[i]),
+            Utility.Stamp_StampToTime(diamond.RestoreEndTime));
+    }
+}
