@@ -56,7 +56,16 @@ public sealed partial class ModGame : IModBase
     public override JObject ToJson() => new() { ["AutoFillX"] = autoFillX };
 
     /// <summary>The track of a mode, or null for a mode outside the three.</summary>
-    public IGameTrack? Track(GameMode mode) => Tracks.GetValueOrDefault(mode);
+    public IGameTrack? Track(GameMode mode)
+    {
+        if (Tracks.Count == 0 && Client.Inst is { Level: not null, ProLevel: not null, PictureLevel: not null } client)
+        {
+            Tracks[GameMode.Normal] = new MainTrack(client.Level);
+            Tracks[GameMode.Pro] = new ProTrack(client.ProLevel);
+            Tracks[GameMode.Picture] = new PictureTrack(client.PictureLevel);
+        }
+        return Tracks.GetValueOrDefault(mode);
+    }
 
     /// <summary>The current level of the current track, or null.</summary>
     public IPlayLevel? NowLevel => Track(GameMode)?.NowLevel;

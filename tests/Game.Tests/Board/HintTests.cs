@@ -20,7 +20,7 @@ public class HintTests
     [Fact]
     public void AReleaseOnARowClueInHintModeSolvesTheRowWithThePicturesAnswerAndLocksIt()
     {
-        var f = new BoardFixture(BoardFixture.NoAutoCross(), Six);
+        var f = new BoardFixture(Six);
         f.SetRow(2, "#X");
         f.Board.IsTipAutoFill = true;
         f.Down(f.RowClueScreen(2));
@@ -37,7 +37,7 @@ public class HintTests
     [Fact]
     public void AReleaseOnAColumnClueSolvesTheColumn()
     {
-        var f = new BoardFixture(BoardFixture.NoAutoCross(), Six);
+        var f = new BoardFixture(Six);
         f.Board.IsTipAutoFill = true;
         f.Tap(f.ColClueScreen(0));
         Assert.True(f.Board.IsTipFillCol(0));
