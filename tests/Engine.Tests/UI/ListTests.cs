@@ -238,4 +238,19 @@ public class ListTests
         Assert.Equal(before - 2 * s.List.Scroll.WheelStep, s.List.Scroll.Offset.Y, 2);
         Assert.Equal(3, s.Pages.CurrentPage);
     }
+
+    [Fact]
+    public void AListWhoseViewportGrowsFillsTheNewRoomWithCells()
+    {
+        using var s = new MainScreen();
+        s.Pages.ScrollToPage(3);
+        var rect = s.List.Rect();
+        rect.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -1000), Vector2.Zero);
+        s.H.Frames();
+        var fewer = s.List.CellObjects.Count(c => c.Node.ActiveSelf);
+        rect.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        var shown = s.List.CellObjects.Where(c => c.Node.ActiveSelf).Select(s.List.IndexOf).Order().ToList();
+        Assert.Equal(5, fewer);
+        Assert.Equal(Enumerable.Range(0, 10), shown);
+    }
 }
