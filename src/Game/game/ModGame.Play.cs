@@ -1,3 +1,4 @@
+using Korvane.Plugin.Json;
 using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
@@ -18,6 +19,11 @@ public sealed partial class ModGame
             SaveLevelInfo();
             return false;
         }
+        if (NowLevel is { } level)
+        {
+            Report("Level_Start", LevelParams(level));
+            Report("level_start", new JObject { ["level_name"] = level.Id });
+        }
         SaveLevelInfo();
         return true;
     }
@@ -31,8 +37,17 @@ public sealed partial class ModGame
         if (Track(GameMode) is { } track)
         {
             var sprite = GetNowLevelSprite();
+            var level = NowLevel;
             FinishReward = track.LevelFinish();
             FinishReward.sprPath = sprite;
+            if (level is not null)
+            {
+                var finish = LevelParams(level);
+                finish["time"] = level.TotalFinishTime;
+                Report("Level_Finish", finish);
+                Report("UserProperty", new JObject { [PassLevelProperty(GameMode)] = track.PassLevelCount });
+                Report("level_end", new JObject { ["level_name"] = level.Id });
+            }
         }
         SaveLevelInfo();
     }
@@ -42,6 +57,13 @@ public sealed partial class ModGame
     {
         if (Client.IsInited) Client.Inst.System.ResetDemandRendering(1, 5);
         RecordDurationTime(true);
+        if (NowLevel is { } level)
+        {
+            var exit = LevelParams(level);
+            exit["time"] = level.TotalFinishTime;
+            Report("Level_Exit", exit);
+        }
+        if (Client.IsInited) Client.Inst.Ad.ShowInter("BackMain", null, null, null, false, true);
     }
 
     /// <summary>Pays 100 coins for one hint (free during the tutorial); true when the hint may be applied.</summary>
@@ -51,8 +73,35 @@ public sealed partial class ModGame
         var player = Client.Inst.Player;
         if (player.IsGuide) return true;
         if (!player.CostItem(ItemEnum.Coin, TipAutoFillCost, "LevelHint", true, "Game")) return false;
+        if (NowLevel is { } level)
+        {
+            var hint = LevelParams(level);
+            hint["all_coin"] = player.Coin?.CurrentAmount ?? 0;
+            Report("Level_Hint", hint);
+        }
         Client.Inst.Event.SendEvent(EventEnum.HintPuzzle);
         player.LevelHintCount++;
         return true;
+    }
+
+    /// <summary>The level, mode, size and difficulty pairs every level report carries.</summary>
+    private JObject LevelParams(IPlayLevel level) => new()
+    {
+        ["level"] = level.Id,
+        ["mode"] = GameMode.ToString(),
+        ["size"] = level.Size,
+        ["difficulty"] = level.Difficulty,
+    };
+
+    private static string PassLevelProperty(GameMode mode) => mode switch
+    {
+        GameMode.Pro => "level_pro",
+        GameMode.Picture => "level_picture",
+        _ => "level",
+    };
+
+    private static void Report(string eventId, JObject param)
+    {
+        if (Client.IsInited) Client.Inst.Analytics.ReportEvent(eventId, param);
     }
 }
