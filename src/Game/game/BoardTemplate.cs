@@ -28,8 +28,8 @@ public static class BoardTemplate
         var camera = cameraNode.AddComponent(new Camera { OrthographicSize = 10, CullingMask = 1u << RenderLayer, ClearColor = Background, Depth = 0 });
 
         var white = Sprite.Whole(new Texture(1, 1, [255, 255, 255, 255], "board_white"), "white", 1);
+        // the background is the camera's clear colour; the node keeps the background's place and scale
         var back = content.AddChild("Back");
-        back.AddComponent(new SpriteRenderer { Sprite = white, Size = new Vector2(9, 16), Color = Background, SortingOrder = -10 });
 
         var panel = content.AddChild("ScrollPanel");
         var grid = panel.AddChild("GridObj");
@@ -40,6 +40,8 @@ public static class BoardTemplate
         gm.BackTransform = back;
         gm.BackRenderer = Plate(grid, "BackRenderer", white, new Color(0.55f, 0.50f, 0.68f), -2, new Vector2(0.5f, 0.5f));
         gm.FrontRenderer = Plate(grid, "FrontRenderer", white, Color.Clear, 6, new Vector2(0.5f, 0.5f));
+        // the front plate has no art of its own: it stays hidden rather than cost a transparent fill of the board
+        gm.FrontRenderer.Node.ActiveSelf = false;
         gm.TilemapBack = Layer(grid, "TilemapBack", 0);
         gm.tilemap = Layer(grid, "Tilemap", 1);
         gm.TilemapBack_Cols = Layer(grid, "TilemapBack_Cols", 0);
