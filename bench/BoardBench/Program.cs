@@ -10,6 +10,13 @@ using Korvane.Nonogram;
 
 // Frame CPU time of the game drawing a 30 × 30 board while a drag paints across it, next to a bare SDL loop drawing
 // the same tiles and glyph quads in one run; and the time of one SetTile with its clue update on that board.
+// "shots OUT_DIR CONTENT_DIR [LEVEL]" renders the screenshots of the game screen instead (see Shots).
+if (args is ["shots", var outDir, var contentDir, ..])
+{
+    Shots.Run(outDir, contentDir, args.Length > 3 ? int.Parse(args[3]) : 4);
+    return;
+}
+
 const int frames = 600, warmup = 60;
 var (width, height) = args.Length == 1 && args[0].Split('x') is [var w, var h] ? (int.Parse(w), int.Parse(h)) : (540, 960);
 

@@ -44,17 +44,18 @@ public static class BoardTemplate
         gm.FrontRenderer.Node.ActiveSelf = false;
         gm.TilemapBack = Layer(grid, "TilemapBack", 0);
         gm.tilemap = Layer(grid, "Tilemap", 1);
-        gm.TilemapBack_Cols = Layer(grid, "TilemapBack_Cols", 0);
-        gm.TilemapBack_Rows = Layer(grid, "TilemapBack_Rows", 0);
+        // the strips lie over the board, so that a board panned under a pinned strip stays hidden by it
+        gm.TilemapBack_Cols = Layer(grid, "TilemapBack_Cols", 4);
+        gm.TilemapBack_Rows = Layer(grid, "TilemapBack_Rows", 4);
         gm.ColsObj = grid.AddChild("ColsObj");
         gm.RowsObj = grid.AddChild("RowsObj");
         gm.MarkColsObj = grid.AddChild("MarkColsObj");
         gm.MarkRowsObj = grid.AddChild("MarkRowsObj");
-        gm.GreyRenderer = Plate(grid, "GreyRenderer", white, new Color(0.15f, 0.12f, 0.22f, 0.35f), 7, Vector2.Zero);
+        gm.GreyRenderer = Plate(grid, "GreyRenderer", white, new Color(0.15f, 0.12f, 0.22f, 0.35f), 9, Vector2.Zero);
         gm.GreyRenderer.Node.ActiveSelf = false;
-        gm.RowHighlight = Plate(grid, "RowHighlight", white, new Color(1f, 0.86f, 0.35f, 0.22f), 2, Vector2.Zero);
-        gm.ColHighlight = Plate(grid, "ColHighlight", white, new Color(1f, 0.86f, 0.35f, 0.22f), 2, Vector2.Zero);
-        gm.CursorFrame = Plate(grid, "CursorFrame", Sprite.Whole(ShapeTextures.RoundedRect(64, 64, 10, "cursor"), "cursor", 64), new Color(0.95f, 0.55f, 0.20f, 0.45f), 5, Vector2.Zero);
+        gm.RowHighlight = Plate(grid, "RowHighlight", white, new Color(1f, 0.86f, 0.35f, 0.22f), 7, Vector2.Zero);
+        gm.ColHighlight = Plate(grid, "ColHighlight", white, new Color(1f, 0.86f, 0.35f, 0.22f), 7, Vector2.Zero);
+        gm.CursorFrame = Plate(grid, "CursorFrame", Sprite.Whole(ShapeTextures.RoundedRect(64, 64, 10, "cursor"), "cursor", 64), new Color(0.95f, 0.55f, 0.20f, 0.45f), 8, Vector2.Zero);
         gm.RowHighlight.Node.ActiveSelf = gm.ColHighlight.Node.ActiveSelf = gm.CursorFrame.Node.ActiveSelf = false;
         gm.finish_anim = grid.AddChild("finish_anim");
         gm._trmGame = content;

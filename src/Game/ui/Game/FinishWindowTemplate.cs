@@ -23,10 +23,11 @@ public static class FinishWindowTemplate
         var panel = root.Panel("Content", GameUiArt.Paper, 56);
         panel.Rect().Size(900, 1180).At(0, 180);
 
-        var ribbon = GameUiArt.Icon(panel.Rect(), "Ribbon", "Game", "finish_ribbon", 2.2f);
+        var ribbon = GameUiArt.Icon(panel.Rect(), "Ribbon", "Game", "finish_ribbon", 2.5f);
         ribbon.Rect().At(0, 560);
-        var title = ribbon.Rect().Label("Title", Utility.Kit_Local("Congratulations! You have completed!"), 40, Color.White);
-        title.Rect().Stretch(20);
+        var title = ribbon.Rect().Label("Title", Utility.Kit_Local("Congratulations! You have completed!"), 36, Color.White);
+        title.Rect().Stretch(0).At(0, 22);
+        title.Rect().SetSize(new Vector2(560, 130));
         title.Bold = true;
         title.Wrap = true;
         title.HorizontalAlignment = HorizontalAlignment.Center;
