@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Audio;
 using Korvane.Engine.Math;
 using Korvane.Engine.Text;
 using Korvane.Engine.UI;
@@ -58,6 +59,7 @@ public static class FinishWindowTemplate
 
         var only = panel.Rect().Button("BtnOnlyContinue", Utility.Kit_Local("Continue"), GameUiArt.Berry, Color.White, 54, 48);
         only.Rect().Size(560, 140).At(0, -410);
+        foreach (var button in new[] { mutli, next, only }) button.Node.AddComponent(new AudioButton());
     }
 
     private static void Amount(RectTransform parent, string icon, string amount, float x)

@@ -1,3 +1,4 @@
+using Korvane.Audio;
 using Korvane.Engine.Host;
 using Korvane.Engine.Math;
 using Korvane.Engine.Rendering;
@@ -29,6 +30,8 @@ internal static class GameUiArt
     public static Button IconButton(RectTransform parent, string name, string atlas, string sprite, float scale = 1f)
     {
         var image = Icon(parent, name, atlas, sprite, scale);
-        return image.Node.AddComponent(new Button());
+        var button = image.Node.AddComponent(new Button());
+        image.Node.AddComponent(new AudioButton());
+        return button;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Audio;
 using Korvane.Engine.Math;
 using Korvane.Engine.Text;
 using Korvane.Engine.UI;
@@ -65,6 +66,7 @@ public static class GameWindowTemplate
         var cross = GameUiArt.Icon(toggle, "Cross", "Game", "tog_cell_cross");
         fill.RaycastTarget = cross.RaycastTarget = false;
         toggle.Node.AddComponent(new Toggle { OnGraphic = fill.Node, OffGraphic = cross.Node });
+        toggle.Node.AddComponent(new AudioButton());
         toggle.Node.AddComponent(new CanvasGroup());
 
         var hint = GameUiArt.IconButton(bottom, "BtnTip", "Game", "btn_hint");

@@ -23,6 +23,7 @@ public sealed class ScreenView_Game : ScreenView
             UI.Close(WindowEnum.Game);
             UI.Open(WindowEnum.Finish, null, UILayer.Bottom);
         };
+        board.Vibrate = ms => Client.Inst.Player.Vibration(ms, -1);
         board.StartGame();
         UI.Open(WindowEnum.Game, null, UILayer.Bottom);
     }
