@@ -3,7 +3,6 @@ using Korvane.Engine.Host;
 using Korvane.Engine.Input;
 using Korvane.Engine.Math;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Archive;
 using Korvane.Game.Tests.Client;
 using Korvane.Nonogram;
 
@@ -16,54 +15,18 @@ namespace Korvane.Game.Tests.Play;
 [Collection(ClientStatics.Name)]
 public sealed class EndToEndTests : IDisposable
 {
-    // level 1 is a 5 × 5 board at picture position 1; the second picture is never used
-    private static readonly string[] Picture = ["TT.TT", "T...T", "TTTTT", ".T.T.", "TT..T"];
+    private static readonly string[] Picture = GameHostFixture.Picture;
+    private readonly GameHostFixture _game = new();
 
-    private readonly TempFolder _content = new();
-    private readonly TempFolder _data = new();
-
-    public EndToEndTests()
-    {
-        Nonogram.Client.ForgetInstance();
-        CopyContent(_content.Path);
-        Directory.CreateDirectory(Path.Combine(_content.Path, "LevelConfigs"));
-        File.WriteAllText(Path.Combine(_content.Path, "LevelConfigs", "Level.txt"), string.Join("o", Picture) + "|TTToT.ToTTT");
-    }
-
-    public void Dispose()
-    {
-        Nonogram.Client.ForgetInstance();
-        GameManager.Forget();
-        _content.Dispose();
-        _data.Dispose();
-    }
-
-    private static void CopyContent(string target)
-    {
-        var source = ContentRootOfTests();
-        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(target, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
-    }
-
-    private static string ContentRootOfTests()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "content", "Data"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("content");
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void PlayingALevelFromTheCommandLineToTheFinishPaysOnceAndPassesIt()
     {
         int coinsBefore, reward;
-        using (var host = GameHost.Create(new HostOptions { Headless = true, Size = (108, 192), ContentDir = _content.Path, DataDir = _data.Path, Extra = ["--play", "1"] }))
+        var (first, _) = _game.Run("--play", "1");
+        using (var host = first)
         {
-            var game = new NonogramGame();
-            host.Start(game);
             Step(host, 60, () => ScreenView_Game.IsOpen);
             var client = Nonogram.Client.Inst;
             var board = GameManager.Inst!;
@@ -105,12 +68,9 @@ public sealed class EndToEndTests : IDisposable
         }
 
         // a new run of the game on the same data folder reads the save back
-        Nonogram.Client.ForgetInstance();
-        using (var host = GameHost.Create(new HostOptions { Headless = true, Size = (108, 192), ContentDir = _content.Path, DataDir = _data.Path }))
+        var (second, _) = _game.Run();
+        using (second)
         {
-            var game = new NonogramGame();
-            host.Start(game);
-            Step(host, 60, () => game.Started);
             var client = Nonogram.Client.Inst;
             Assert.Equal(coinsBefore + reward, client.Bag[ItemEnum.Coin]!.CurrentAmount);
             Assert.True(client.Level.GetLevelInfo(1)!.Pass);
@@ -133,18 +93,9 @@ public sealed class EndToEndTests : IDisposable
         }
     }
 
-    private static Vector2 Cell(GameManager board, int x, int y) =>
-        board.GameCamera.WorldToScreenPoint(board.tilemap.GetCellCenterWorld(new Vector2Int(x, y)));
+    private static Vector2 Cell(GameManager board, int x, int y) => GameHostFixture.Cell(board, x, y);
 
-    private static void Pointer(GameHost host, InputEvent e)
-    {
-        host.App.Input.Enqueue(e);
-        Assert.True(host.Step(1 / 60.0));
-    }
+    private static void Pointer(GameHost host, InputEvent e) => GameHostFixture.Pointer(host, e);
 
-    private static void Step(GameHost host, int maxFrames, Func<bool> until)
-    {
-        for (var i = 0; i < maxFrames && !until(); i++) Assert.True(host.Step(1 / 60.0));
-        Assert.True(until(), "the game did not get there in " + maxFrames + " frames");
-    }
+    private static void Step(GameHost host, int maxFrames, Func<bool> until) => GameHostFixture.Step(host, maxFrames, until);
 }
