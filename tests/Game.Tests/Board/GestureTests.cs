@@ -197,4 +197,49 @@ public class GestureTests
         Assert.Equal(index, row ? rowsPos.Y : colsPos.X);
         Assert.False(f.Board.IsClickRowCol(f.CellScreen(index, index), out _, out _, out _, out _));
     }
+
+    [Fact]
+    public void DraggingTheMoveControlInTheCloserViewPansTheBoardWithoutMarking()
+    {
+        var f = new BoardFixture(Enumerable.Repeat(new string('T', 20) + ".....", 25).ToArray());
+        var board = f.Board;
+        board.DoScale(new Vector2(0, 1700), new Vector2(1080, 300));
+        var control = new Vector2(80, 350);
+        board.TouchMoveButton = p => Vector2.Distance(p, control) < 40;
+        board.TouchUI = board.TouchMoveButton;
+        var before = board.GridObj.Position;
+        var marks = f.Board.field.SelectMany(c => c).Select(c => c.selectTypeCheck).ToList();
+        f.Down(control);
+        Assert.False(f.Messages.Last(m => m.msgEnum == Window_Game_MsgEnum.UpdateMove).actBtnMove);
+        f.Move(control + new Vector2(0, 100));
+        f.Up(control + new Vector2(0, 100));
+        Assert.True(f.Messages.Last(m => m.msgEnum == Window_Game_MsgEnum.UpdateMove).actBtnMove);
+        var moved = board.GridObj.Position - before;
+        Assert.Equal(100 / board.GameCamera.PixelsPerUnit, moved.Y, 3);
+        Assert.Equal(0, moved.X, 3);
+        Assert.Equal(0, board.CommandsCount);
+        Assert.Equal(marks, board.field.SelectMany(c => c).Select(c => c.selectTypeCheck));
+    }
+
+    [Fact]
+    public void EnterHeldWhileTheCursorMovesPaintsTheRunAsOneMove()
+    {
+        var f = new BoardFixture(BoardFixture.NoAutoCross(), Eight);
+        var board = f.Board;
+        board.CursorMove(0, 0);
+        Assert.Equal(new Korvane.Engine.Math.Vector2Int(4, 4), board.cursor);
+        board.CursorPress();
+        board.CursorMove(1, 0);
+        board.CursorMove(1, 0);
+        board.CursorRelease();
+        board.CursorMove(1, 0);
+        Assert.Equal("....###.", f.Row(4));
+        Assert.Equal(1, board.CommandsCount);
+        board.CursorMove(-1, 0);
+        board.CursorPress();
+        board.CursorMove(-1, 0);
+        board.CursorRelease();
+        Assert.Equal("....#...", f.Row(4));
+        Assert.Equal(2, board.CommandsCount);
+    }
 }
