@@ -90,7 +90,7 @@ public static class PictureScenes
                 float x = s.Next(0, W), y = s.Next(0, 560), r = s.Next(3, 9);
                 if (scene.IsFree(x, y, r + 4)) s.Canvas.DrawCircle(x, y, r, bubble);
             }
-        s.Scatter((x, y) => y < 540 && scene.IsFree(x, y, 26), 150, _ => 34, ["1f41f", "1f420", "1f41f"], tilt: 6);
+        s.Scatter((x, y) => y < 540 && scene.IsFree(x, y, 26), 190, _ => 30, ["1f41f"], tilt: 6);
     }
 
     private static void Picnic(SceneCanvas s, PictureScene scene)
@@ -160,7 +160,7 @@ public static class PictureScenes
         s.Canvas.DrawOval(SKRect.Inflate(pond, -30, -16), new SKPaint { IsAntialias = true, Color = new SKColor(0xFF8FD3EE) });
         bool Dry(float x, float y) => y > plain.At(x) + 10 && scene.IsFree(x, y, 8) && !pond.Contains(x, y);
         s.Tufts(Dry, 900, 16, 0xFFB07E2C, 0xFFD8AC4E, 0xFF9C6E24);
-        s.Scatter((x, y) => y < 230 && scene.IsFree(x, y, 30) && Far(x, y, 560, 170, 110), 170, _ => 40, ["1f426", "1f985"]);
+        s.Scatter((x, y) => y is > 40 and < 200 && x is > 30 and < 930 && scene.IsFree(x, y, 30) && Far(x, y, 560, 170, 110), 170, _ => 40, ["1f426", "1f985"]);
     }
 
     private static void Sweets(SceneCanvas s, PictureScene scene)

@@ -7,7 +7,7 @@ public sealed record JigsawScene(string Title, Action<SceneCanvas> Paint);
 /// A motif that becomes one picture-chapter piece: the emoji drawn centred on (<see cref="X"/>, <see cref="Y"/>),
 /// in pixels of the 960 × 744 frame measured from its top-left corner.
 /// </summary>
-public readonly record struct Hero(string Code, int X, int Y, float Size = 72, float Tilt = 0, bool Mirror = false);
+public readonly record struct Hero(string Code, int X, int Y, float Size = 80, float Tilt = 0, bool Mirror = false);
 
 /// <summary>
 /// A picture chapter: title, its pieces in level order, and the background painter. The painter keeps its
