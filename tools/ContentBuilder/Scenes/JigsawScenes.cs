@@ -66,12 +66,15 @@ public static class JigsawScenes
         s.Emoji("1f3dd", 880, 318, 90);
         s.WaveMarks(340, 740, 0x80FFFFFF, 26);
         uint[] sails = [0xFFFFFFFF, 0xFFFF6B6B, 0xFFFFD24A, 0xFF7FD67A, 0xFFFF9F43];
+        var boats = new List<(float X, float Y, float Size)>();
         for (var i = 0; i < 9; i++)
         {
             float x = 60 + i * 112 + s.Next(-30, 30), y = s.Next(370, 640), size = Lerp(60, 96, (y - 370) / 270);
             Sailboat(s, x, y, size, s.Random.Next(2) == 0 ? 0xFFB5553A : 0xFF2E5D9F, s.Pick(sails), s.Pick(sails));
+            boats.Add((x, y - size * 0.45f, size));
         }
-        s.Scatter((x, y) => y is > 380 and < 680, 120, y => Lerp(54, 80, (y - 380) / 300),
+        // sea creatures swim between the boats, not over their sails
+        s.Scatter((x, y) => y is > 380 and < 680 && boats.All(b => Far(x, y, b.X, b.Y, b.Size * 0.75f)), 110, y => Lerp(54, 80, (y - 380) / 300),
             ["1f42c", "1f433", "1f40b", "1f6df", "1f420", "1f9ad", "1f422", "1f986", "1fabc", "1f421"], tilt: 4);
 
         var shore = s.Ridge(730, 22, 1.4f, 0xFFF6E2AE, 0xFFE6BF7E);
@@ -116,8 +119,8 @@ public static class JigsawScenes
         s.Row(_ => 712, 100, 60, ["1f68f", "1f4ee", "1f6f4", "1f6b6", "1f415", "1f9f3"], x => (x + 40) % 200 is < 60 or > 140);
         s.Tufts((_, y) => y > 915, 700, 12, 0xFF3F8A5E, 0xFF2A6A48);
         s.Speckle((_, y) => y > 915, 500, 1.5f, 2.8f, 0xFFFFE27A, 0xFFFFFFFF, 0xFFFF9EC4);
-        s.Row(_ => 800, 130, 86, ["1f697", "1f695", "1f68c", "1f693", "1f69a", "1f68e"]);
-        s.Row(_ => 895, 130, 92, ["1f697", "1f695", "1f692", "1f691", "1f6b2", "1f6f5"]);
+        s.Row(_ => 800, 130, 86, ["1f697", "1f695", "1f68c", "1f693", "1f69a", "1f68e"], mirror: false);
+        s.Row(_ => 895, 130, 92, ["1f697", "1f695", "1f692", "1f691", "1f6b2", "1f6f5"], mirror: true);
         s.Row(_ => 1016, 96, 88, ["1f333", "1f3ee", "26f2", "1f408", "1f415", "1f6a6", "1f3a0", "1f388"]);
     }
 

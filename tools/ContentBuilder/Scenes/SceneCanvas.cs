@@ -204,8 +204,11 @@ public sealed class SceneCanvas : IDisposable
         }
     }
 
-    /// <summary>A line of motifs standing on <paramref name="baseline"/> (their feet at y), about <paramref name="spacing"/> apart.</summary>
-    public void Row(Func<float, float> baseline, float spacing, float size, IReadOnlyList<string> codes, Func<float, bool>? where = null, float tilt = 0)
+    /// <summary>
+    /// A line of motifs standing on <paramref name="baseline"/> (their feet at y), about <paramref name="spacing"/> apart,
+    /// each mirrored at random unless <paramref name="mirror"/> sets one way for all (traffic keeps to its lane).
+    /// </summary>
+    public void Row(Func<float, float> baseline, float spacing, float size, IReadOnlyList<string> codes, Func<float, bool>? where = null, float tilt = 0, bool? mirror = null)
     {
         string? last = null;
         var distinct = codes.Distinct().Count();
@@ -216,7 +219,8 @@ public sealed class SceneCanvas : IDisposable
             do code = Pick(codes); while (distinct > 1 && code == last);
             last = code;
             var s = size * Next(0.9f, 1.1f);
-            Emoji(code, x, baseline(x) - s * 0.45f, s, Next(-tilt, tilt), Random.Next(2) == 0);
+            var flip = Random.Next(2) == 0;
+            Emoji(code, x, baseline(x) - s * 0.45f, s, Next(-tilt, tilt), mirror ?? flip);
         }
     }
 
