@@ -19,6 +19,7 @@ public static class Instruments
             phase += Math.Tau * fromHz * Math.Pow(toHz / fromHz, t / seconds) / Rate;
             samples[i] = (float)(Math.Sin(phase) * Attack(t, 0.001) * Math.Exp(-t * decay));
         }
+        ApplyRelease(samples, 0.02);
         return samples;
     }
 
@@ -33,6 +34,7 @@ public static class Instruments
             var modulator = Math.Sin(Math.Tau * hz * 3.5 * t);
             samples[i] = (float)(Math.Sin(Math.Tau * hz * t + index * modulator) * Attack(t, 0.002) * Math.Exp(-t * 3.2 / seconds));
         }
+        ApplyRelease(samples, 0.05);
         return samples;
     }
 
@@ -47,6 +49,7 @@ public static class Instruments
             var knock = Partial(hz, 4, t, 0.35, 40) + Partial(hz, 10, t, 0.12, 90);
             samples[i] = (float)((body + knock) * Attack(t, 0.0015));
         }
+        ApplyRelease(samples, 0.03);
         return samples;
     }
 
@@ -56,6 +59,9 @@ public static class Instruments
         var samples = Samples(seconds);
         var line = new float[Math.Max(2, (int)Math.Round(Rate / hz))];
         for (var i = 0; i < line.Length; i++) line[i] = (float)(random.NextDouble() * 2 - 1);
+        for (var pass = 0; pass < 2; pass++) // a softer pick: smooth the burst before it rings
+            for (var i = 0; i < line.Length; i++)
+                line[i] = (line[(i + line.Length - 1) % line.Length] + line[i] + line[(i + 1) % line.Length]) / 3;
         var mean = line.Average(); // the loop keeps any offset for the whole note: take it out
         for (var i = 0; i < line.Length; i++) line[i] -= mean;
         float previous = 0;
@@ -134,6 +140,7 @@ public static class Instruments
             samples[i] = (noise - last) * 0.5f * (float)(Attack(i / Rate, 0.002) * Math.Exp(-i / Rate * decay));
             last = noise;
         }
+        ApplyRelease(samples, 0.01);
         return samples;
     }
 
