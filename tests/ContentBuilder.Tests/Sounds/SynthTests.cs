@@ -100,6 +100,33 @@ public sealed class SynthTests
         Assert.True(samples.Take(Mix.SampleRate / 10).Max(MathF.Abs) > 0.05f);
     }
 
+    public static TheoryData<string> Voices() => new(VoiceNotes.Keys);
+
+    private static readonly Dictionary<string, Func<float[]>> VoiceNotes = new()
+    {
+        ["blip"] = () => Instruments.Blip(1400, 620, 0.08, 10),
+        ["bell"] = () => Instruments.Bell(1568, 0.6),
+        ["marimba"] = () => Instruments.Marimba(784, 0.25),
+        ["pluck"] = () => Instruments.Pluck(262, 0.6, new Random(1)),
+        ["keys"] = () => Instruments.Keys(440, 0.2),
+        ["bass"] = () => Instruments.Bass(110, 0.3),
+        ["pad"] = () => Instruments.Pad([262, 330, 392], 0.5),
+        ["kick"] = Instruments.Kick,
+        ["hat"] = () => Instruments.Hat(new Random(1), 20),
+        ["whoosh"] = () => Instruments.Whoosh(new Random(1), 0.5, 300, 5000),
+    };
+
+    // A note that stops while it still sounds clicks, wherever it ends inside a clip.
+    [Theory]
+    [MemberData(nameof(Voices))]
+    public void Every_voice_fades_to_silence_by_its_last_sample(string voice)
+    {
+        var note = VoiceNotes[voice]();
+        var peak = note.Max(MathF.Abs);
+        Assert.True(peak > 0.05f, $"peak {peak}");
+        Assert.True(MathF.Abs(note[^1]) < peak * 0.01f, "the note is cut off while it sounds");
+    }
+
     [Fact]
     public void The_wav_writer_clamps_to_16_bits_and_the_engine_reads_its_length_and_rate_back()
     {
