@@ -27,6 +27,18 @@ public static class NonogramSolver
         return Finish(board, found.Count, found.Count > 0 ? found[0] : null, found.Count == 0 ? SolveMethod.None : SolveMethod.Search, complete || found.Count >= 2);
     }
 
+    /// <summary>
+    /// Line logic and, with <paramref name="probing"/>, probing only: the cells it can prove (values of <see cref="Cell"/>),
+    /// or null when the clues contradict each other.
+    /// </summary>
+    public static (byte[]? Cells, SolveEffort Effort) Deduce(Clues clues, bool probing = true)
+    {
+        var board = new Board(clues);
+        var cells = new byte[clues.Width * clues.Height];
+        var ok = board.Propagate(cells, countPasses: true) && (!probing || Board.IsSolved(cells) || board.Probe(cells));
+        return (ok ? cells : null, new SolveEffort(board.LinePasses, board.LineSolves, board.Probes, board.ProbeFixes, board.Guesses));
+    }
+
     private static SolveResult Finish(Board board, int solutions, byte[]? cells, SolveMethod method, bool complete = true) =>
         new(solutions, cells?.Select(c => c == Cell.Filled).ToArray(), method,
             new SolveEffort(board.LinePasses, board.LineSolves, board.Probes, board.ProbeFixes, board.Guesses), complete);
