@@ -2,7 +2,10 @@ using Korvane.Plugin.Json;
 
 namespace Korvane.JsonBench;
 
-/// <summary>A save document shaped like a long-running player's: ten chapters of 105 level records with boards.</summary>
+/// <summary>
+/// A save document shaped like a long-running player's: ten main chapters of 105 level records with boards,
+/// four pro chapters of 30 large boards and six picture chapters.
+/// </summary>
 public static class SaveDocument
 {
     public const int Chapters = 10;
@@ -40,7 +43,21 @@ public static class SaveDocument
                 ["Vip"] = false,
             },
             ["ModLevel"] = new JObject { ["Chapters"] = chapters },
+            ["ModProLevel"] = Track(random, 4, 30, 30),
+            ["ModPictureLevel"] = Track(random, 6, 10, 15),
         };
+    }
+
+    private static JObject Track(Random random, int chapterCount, int levelsPerChapter, int size)
+    {
+        var track = new JObject();
+        for (int c = 1; c <= chapterCount; c++)
+        {
+            var levels = new JObject();
+            for (int l = 1; l <= levelsPerChapter; l++) levels[c * 100 + l] = Level(random, c * 100 + l, size);
+            track[c] = new JObject { ["Unlocked"] = true, ["Levels"] = levels };
+        }
+        return track;
     }
 
     private static JObject Level(Random random, int id, int size)

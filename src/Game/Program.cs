@@ -18,4 +18,4 @@ if (options.ShowHelp)
     return 0;
 }
 using var host = GameHost.Create(options);
-return host.Run(new TitleScene());
+return host.Run(new NonogramGame());

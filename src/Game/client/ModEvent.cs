@@ -3,9 +3,8 @@ namespace Korvane.Nonogram;
 /// <summary>
 /// The game's synchronous publish/subscribe bus, keyed by <see cref="EventEnum"/>. Module 9 of the client;
 /// it keeps nothing between runs and saves nothing.
-/// It becomes a module derived from <c>IModBase</c>, with <see cref="ResetInfo"/> as its life-cycle override.
 /// </summary>
-public sealed class ModEvent
+public sealed class ModEvent : IModBase
 {
     /// <summary>
     /// Receives the event and its arguments. Two listeners are the same when they have the same target
@@ -48,5 +47,9 @@ public sealed class ModEvent
     }
 
     /// <summary>Removes every listener of every event (on a reload of the saved state).</summary>
-    public void ResetInfo() => events.Clear();
+    public override void ResetInfo()
+    {
+        events.Clear();
+        base.ResetInfo();
+    }
 }

@@ -1,0 +1,58 @@
+using Korvane.Engine.Tweening;
+using Korvane.Plugin.Json;
+using Korvane.Plugin.Util;
+
+namespace Korvane.Nonogram;
+
+/// <summary>The save document: merging the modules' state and writing it, throttled, through the archive.</summary>
+public sealed partial class Client
+{
+    /// <summary>Seconds of real time before a deferred save.</summary>
+    public const float GAP_SAVE_INFO = 1.5f;
+
+    /// <summary>Time stamp of the last throttled save write.</summary>
+    public long LastSaveInfoTime;
+
+    /// <summary>The deferred save that is waiting to run, or null.</summary>
+    public Tween? TweenSaveInfo;
+
+    /// <summary>
+    /// Replaces the module's member of the save document with the one in <paramref name="modInfo"/> and, when
+    /// <paramref name="save"/> is set, writes the document: at once when the last write is at least 2 whole seconds
+    /// old, else once, <see cref="GAP_SAVE_INFO"/> seconds later, with every change made until then.
+    /// </summary>
+    public void SaveInfo(string modName, JObject modInfo, bool save = true)
+    {
+        if (!IsInited) return;
+        AllModInfo.Remove(modName);
+        AllModInfo.Merge(modInfo);
+        if (!save) return;
+
+        var now = Utility.Stamp_NowDateTime;
+        if (now - LastSaveInfoTime > 1)
+        {
+            LastSaveInfoTime = now;
+            Archive.SaveArchive(AllModInfo.ToString(), false);
+            return;
+        }
+        if (TweenSaveInfo is { IsActive: true }) return;
+        TweenSaveInfo = tweens.DelayedCall(GAP_SAVE_INFO, () =>
+        {
+            SaveAllInfo();
+            LastSaveInfoTime = Utility.Stamp_NowDateTime;
+            TweenSaveInfo = null;
+        }, ignoreTimeScale: true);
+    }
+
+    /// <summary>Collects every module's state and writes the document at once (on pause, quit, before an upload).</summary>
+    public void SaveAllInfo()
+    {
+        if (!IsInited) return;
+        foreach (var mod in mods) mod.SaveInfo(false);
+        Archive.SaveArchive(AllModInfo.ToString(), false);
+    }
+
+    /// <summary>Reads the save document from the main save text, or from the backup when the main text is not a JSON object.</summary>
+    public void LoadAllInfo() =>
+        AllModInfo = JObject.OptParse(Archive.GetArchive(false), null) ?? JObject.OptParse(Archive.GetArchive(true));
+}

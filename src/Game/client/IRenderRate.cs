@@ -1,0 +1,29 @@
+using Korvane.Engine.Host;
+using Korvane.Engine.Input;
+
+namespace Korvane.Nonogram;
+
+/// <summary>What the idle rendering rule reads and sets: the rendering rate and whether the player is touching the screen.</summary>
+public interface IRenderRate
+{
+    /// <summary>Draw one frame in this many.</summary>
+    int RenderFrameInterval { get; set; }
+
+    /// <summary>The primary button is held or a touch is present.</summary>
+    bool IsPointerHeld { get; }
+}
+
+/// <summary>The running engine's rendering rate and input.</summary>
+public sealed class AppRenderRate : IRenderRate
+{
+    public int RenderFrameInterval
+    {
+        get => App.Current?.RenderFrameInterval ?? 1;
+        set
+        {
+            if (App.Current is { } app) app.RenderFrameInterval = value;
+        }
+    }
+
+    public bool IsPointerHeld => App.Current?.Input.GetPointer(PointerButton.Left) ?? false;
+}

@@ -1,0 +1,31 @@
+using Korvane.Engine.Host;
+
+namespace Korvane.Nonogram;
+
+/// <summary>
+/// What the engine runs: the client with its modules and the save on disk, and the title scene while the game's
+/// screens are still to come. Frame ticks, pause and quit go to the client, which saves on pause and quit.
+/// </summary>
+public sealed class NonogramGame : IGame
+{
+    private readonly TitleScene _title = new();
+    private Client _client = null!;
+
+    public void Start(App app)
+    {
+        _title.Start(app);
+        _client = new Client(new ModArchive(new CacheFile(app.DataFolder)));
+        _client.PreLoad();
+        _client.InitStart(() => Client.Log("[Client] start-up finished"));
+    }
+
+    public void Update()
+    {
+        _title.Update();
+        _client.Update();
+    }
+
+    public void OnPause(bool paused) => _client.OnApplicationPause(paused);
+
+    public void OnQuit() => _client.OnApplicationQuit();
+}

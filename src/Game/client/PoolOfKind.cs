@@ -1,0 +1,15 @@
+namespace Korvane.Plugin.Util;
+
+/// <summary>A pool kind with one live instance per derived type, registered when attached and cleared when destroyed.</summary>
+public abstract class Pool<T> : Pool where T : Pool<T>
+{
+    /// <summary>The live pool of this kind, or null.</summary>
+    public static T? Instance { get; private set; }
+
+    protected override void OnAttached() => Instance = (T)this;
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+}

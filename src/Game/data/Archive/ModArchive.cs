@@ -1,0 +1,183 @@
+using System.Text.Json;
+using Korvane.Engine.Host;
+
+namespace Korvane.Nonogram;
+
+/// <summary>
+/// The save archive, module 5 of the client: where the save document lives on this device and how it is read and
+/// written. The main file is rewritten at every save, encrypted; the backup gets the same content 5 seconds of real
+/// time after the last save of a burst. While a user is signed in both files live in a folder named after the
+/// user id, so every account has its own save and the guest save stays untouched.
+/// It keeps no state in the save document and overrides none of the life-cycle steps.
+/// <para>
+/// Neither file is ever left half-written: both go through <see cref="CacheFile"/>'s atomic writes. When the main
+/// text could not be used and the backup cannot be read either, both files are renamed aside with a time stamp
+/// (and a warning is logged) before the game starts from an empty document, so the next save cannot overwrite them.
+/// </para>
+/// </summary>
+public sealed class ModArchive : SaveStore
+{
+    public const string ALL_MOD_INFO = "AllModInfo";
+    public const string ALL_MOD_INFO_BACKUP = "AllModInfo_BackUp";
+
+    /// <summary>Seconds of real time between the last save of a burst and the backup write.</summary>
+    public const float BackUpDelay = 5f;
+
+    private static readonly JsonDocumentOptions LenientJson = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    private readonly CacheFile _files;
+    private readonly IArchiveUser _user;
+    private readonly Lazy<TextCipher> _cipher;
+    private readonly DelayScheduler _schedule;
+    private readonly Action<string> _warn;
+
+    /// <summary>Cancels the scheduled backup write; null when none is pending.</summary>
+    private Action? _tweenArchiveBackUp;
+
+    /// <summary>The account is being deleted and the game is about to quit: nothing is written any more.</summary>
+    public bool isDeleting;
+
+    /// <summary>A cloud check with a wait prompt is running: saves from play are dropped, downloads still go through.</summary>
+    public bool isShowWait;
+
+    /// <param name="files">The data folder's files.</param>
+    /// <param name="user">The signed-in account; nobody ever signs in when null.</param>
+    /// <param name="cipher">Made on the first encrypted read or write; the packaged "AESKey" cipher when null.</param>
+    /// <param name="schedule">Runs the delayed backup write; the engine's real-time delayed calls when null.</param>
+    /// <param name="warn">Receives the unreadable-save warnings; the engine log when null.</param>
+    public ModArchive(CacheFile files, IArchiveUser? user = null, Func<TextCipher>? cipher = null,
+        DelayScheduler? schedule = null, Action<string>? warn = null)
+    {
+        _files = files ?? throw new ArgumentNullException(nameof(files));
+        _user = user ?? new Guest();
+        _cipher = new Lazy<TextCipher>(cipher ?? (() => TextCipher.Load(App.Current.Resources)));
+        _schedule = schedule ?? DelaySchedulers.Engine;
+        _warn = warn ?? Log.Warn;
+    }
+
+    private bool IsSignIn => _user.UserID.Length > 0;
+
+    /// <summary>The main file's name: user id + "/AllModInfo" while signed in, else "AllModInfo".</summary>
+    public string ArchiveName => IsSignIn ? $"{_user.UserID}/{ALL_MOD_INFO}" : ALL_MOD_INFO;
+
+    /// <summary>The backup's name: user id + "/AllModInfo_BackUp" while signed in, else "AllModInfo_BackUp".</summary>
+    public string ArchiveBackUpName => IsSignIn ? $"{_user.UserID}/{ALL_MOD_INFO_BACKUP}" : ALL_MOD_INFO_BACKUP;
+
+    /// <summary>Full path of the guest save, signed in or not.</summary>
+    public string ArchiveLocalPath => _files.RootDir + ALL_MOD_INFO;
+
+    /// <summary>Full path of <see cref="ArchiveName"/>.</summary>
+    public string ArchiveCloudPath => _files.RootDir + ArchiveName;
+
+    /// <summary>Whether a backup write is scheduled.</summary>
+    public bool HasPendingBackUp => _tweenArchiveBackUp != null;
+
+    /// <summary>
+    /// The main or backup save text, decrypted: "{}" when the file is missing or empty, null when it cannot be
+    /// decrypted (logged). A signed-in user without a main file under their folder is signed out locally first,
+    /// so the guest save is read.
+    /// The client reads the backup only when the main text was unusable; so when the backup is missing, empty,
+    /// undecryptable or not a JSON object, neither file can give the game its progress: both are kept aside
+    /// (renamed with a time stamp) and a warning says so.
+    /// </summary>
+    public override string? GetArchive(bool isBackUp = false) => isBackUp ? ReadBackup() : Read(isBackUp: false).Text;
+
+    private string? ReadBackup()
+    {
+        var backUp = Read(isBackUp: true);
+        if (backUp.Found && IsJsonObject(backUp.Text)) return backUp.Text;
+        KeepUnreadableAside();
+        return backUp.Text;
+    }
+
+    /// <summary>
+    /// Writes the main file at once and the backup <see cref="BackUpDelay"/> seconds after the last save.
+    /// <paramref name="archive"/> is the document's JSON text, stored encrypted, or with <paramref name="isDownload"/>
+    /// the cloud copy exactly as downloaded, stored unchanged. Nothing happens while <see cref="isDeleting"/>, nor
+    /// for a save from play while <see cref="isShowWait"/>. Write failures are logged by <see cref="CacheFile"/>.
+    /// </summary>
+    public override void SaveArchive(string archive, bool isDownload = false)
+    {
+        ArgumentNullException.ThrowIfNull(archive);
+        if (isDeleting || (isShowWait && !isDownload)) return;
+        var content = isDownload ? archive : _cipher.Value.Encrypt(archive);
+        _files.Save(ArchiveName, content);
+
+        CancelBackUp();
+        var backUpName = ArchiveBackUpName;
+        _tweenArchiveBackUp = _schedule(BackUpDelay, () =>
+        {
+            _tweenArchiveBackUp = null;
+            _files.Save(backUpName, content);
+        });
+    }
+
+    /// <summary>Drops the scheduled backup write, if any (a cloud download does this before it starts).</summary>
+    public void CancelBackUp()
+    {
+        _tweenArchiveBackUp?.Invoke();
+        _tweenArchiveBackUp = null;
+    }
+
+    /// <summary>At sign-out: drops the scheduled backup and removes the signed-in user's folder with both save files.</summary>
+    public void DeleteUserArchive()
+    {
+        CancelBackUp();
+        if (IsSignIn) _files.DeleteDir(_user.UserID + "/");
+    }
+
+    /// <summary>
+    /// After the account was deleted: removes the user's folder and the two guest files, and stops every further
+    /// write; the caller then quits the game.
+    /// </summary>
+    public void DeleteAllArchives()
+    {
+        DeleteUserArchive();
+        _files.DeleteFile(ALL_MOD_INFO);
+        _files.DeleteFile(ALL_MOD_INFO_BACKUP);
+        isDeleting = true;
+    }
+
+    private (string? Text, bool Found) Read(bool isBackUp)
+    {
+        if (IsSignIn && !_files.IsFileExist(ArchiveName)) _user.UserID = "";
+        _files.Read(isBackUp ? ArchiveBackUpName : ArchiveName, out var text);
+        if (string.IsNullOrEmpty(text)) return ("{}", false);
+        if (text.StartsWith('{') || text.EndsWith('}')) return (text, true);
+        return (_cipher.Value.Decrypt(text), true);
+    }
+
+    private void KeepUnreadableAside()
+    {
+        var main = ArchiveName;
+        var backUp = ArchiveBackUpName;
+        var mainAside = _files.KeepAside(main);
+        var backUpAside = _files.KeepAside(backUp);
+        if (mainAside == null && backUpAside == null) return;
+        _warn($"Neither '{main}' nor '{backUp}' holds a readable save; kept them as '{mainAside ?? "(none)"}' and " +
+            $"'{backUpAside ?? "(none)"}' and started with an empty save.");
+    }
+
+    private static bool IsJsonObject(string? text)
+    {
+        if (text == null) return false;
+        try
+        {
+            using var document = JsonDocument.Parse(text, LenientJson);
+            return document.RootElement.ValueKind == JsonValueKind.Object;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private sealed class Guest : IArchiveUser
+    {
+        public string UserID
+        {
+            get => "";
+            set { }
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Korvane.Engine.Host;
+using Korvane.Engine.Platform;
+using Korvane.Nonogram;
+
+namespace Korvane.Plugin.Security;
+
+/// <summary>
+/// Small values kept outside the save document (the signed-in account), encrypted with the save files' cipher and
+/// stored in the preference store under the MD5 digest of their key, so neither the key nor the value is readable
+/// in the file. Numbers and bools are stored as their text in the current culture. Every write flushes the store.
+/// Main thread only. A missing "AESKey" asset makes the first read or write throw: the game cannot run without it.
+/// </summary>
+public static class PlayerPrefsAES
+{
+    private static PreferenceStore? _store;
+    private static TextCipher? _cipher;
+
+    private static PreferenceStore Store => _store ?? App.Current.Prefs;
+    private static TextCipher Cipher => _cipher ??= TextCipher.Load(App.Current.Resources);
+
+    /// <summary>Keeps the values in <paramref name="preferences"/> with <paramref name="textCipher"/> instead of the running app's store and "AESKey".</summary>
+    public static void Use(PreferenceStore preferences, TextCipher textCipher)
+    {
+        _store = preferences ?? throw new ArgumentNullException(nameof(preferences));
+        _cipher = textCipher ?? throw new ArgumentNullException(nameof(textCipher));
+    }
+
+    /// <summary>Stores <paramref name="value"/> encrypted under the digest of <paramref name="key"/> and saves the store.</summary>
+    public static void SetString(string key, string value)
+    {
+        Store.SetString(MD5Util.GetMD5(key), Cipher.Encrypt(value));
+        try
+        {
+            Store.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot save the preferences to '{Store.FilePath}': {e.Message}");
+        }
+    }
+
+    public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.CurrentCulture));
+    public static void SetLong(string key, long value) => SetString(key, value.ToString(CultureInfo.CurrentCulture));
+    public static void SetFloat(string key, float value) => SetString(key, value.ToString(CultureInfo.CurrentCulture));
+    public static void SetDouble(string key, double value) => SetString(key, value.ToString(CultureInfo.CurrentCulture));
+    public static void SetBool(string key, bool value) => SetString(key, value ? "True" : "False");
+
+    /// <summary>
+    /// The decrypted value: <paramref name="opt"/> when there is no entry or it is empty, null when it cannot be
+    /// decrypted (logged by the cipher).
+    /// </summary>
+    public static string? GetString(string key, string? opt = null)
+    {
+        var stored = Store.GetString(MD5Util.GetMD5(key));
+        return stored.Length == 0 ? opt : Cipher.Decrypt(stored);
+    }
+
+    public static int GetInt(string key, int opt = 0) =>
+        int.TryParse(GetString(key), NumberStyles.Integer, CultureInfo.CurrentCulture, out var v) ? v : opt;
+
+    public static long GetLong(string key, long opt = 0) =>
+        long.TryParse(GetString(key), NumberStyles.Integer, CultureInfo.CurrentCulture, out var v) ? v : opt;
+
+    public static float GetFloat(string key, float opt = 0) =>
+        float.TryParse(GetString(key), NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var v) ? v : opt;
+
+    public static double GetDouble(string key, double opt = 0) =>
+        double.TryParse(GetString(key), NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var v) ? v : opt;
+
+    public static bool GetBool(string key, bool opt = false) => bool.TryParse(GetString(key), out var v) ? v : opt;
+}
