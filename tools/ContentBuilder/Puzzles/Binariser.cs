@@ -81,10 +81,10 @@ public static class Binariser
         var filled = cells.Count(c => c);
         var hull = 0;
         for (var y = 0; y < n; y++)
-        for (var x = 0; x < n; x++)
-        {
-            if (InSpan(cells, n, x, y, 1, 0) && InSpan(cells, n, x, y, 0, 1)) hull++;
-        }
+            for (var x = 0; x < n; x++)
+            {
+                if (InSpan(cells, n, x, y, 1, 0) && InSpan(cells, n, x, y, 0, 1)) hull++;
+            }
         return filled >= hull * 0.9 && !HasHole(cells, n);
     }
 
@@ -132,8 +132,8 @@ public static class Binariser
             if (!cells[i]) continue;
             var edge = x == 0 || y == 0 || x == n - 1 || y == n - 1;
             for (var dy = -1; dy <= 1 && !edge; dy++)
-            for (var dx = -1; dx <= 1 && !edge; dx++)
-                edge = !cells[(y + dy) * n + x + dx];
+                for (var dx = -1; dx <= 1 && !edge; dx++)
+                    edge = !cells[(y + dy) * n + x + dx];
             if (!edge) continue;
             depth[i] = 1;
             queue.Enqueue(i);
@@ -143,15 +143,15 @@ public static class Binariser
             var c = queue.Dequeue();
             int x = c % n, y = c / n;
             for (var dy = -1; dy <= 1; dy++)
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                int nx = x + dx, ny = y + dy;
-                if (nx < 0 || ny < 0 || nx >= n || ny >= n) continue;
-                var m = ny * n + nx;
-                if (!cells[m] || depth[m] != 0) continue;
-                depth[m] = depth[c] + 1;
-                queue.Enqueue(m);
-            }
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    int nx = x + dx, ny = y + dy;
+                    if (nx < 0 || ny < 0 || nx >= n || ny >= n) continue;
+                    var m = ny * n + nx;
+                    if (!cells[m] || depth[m] != 0) continue;
+                    depth[m] = depth[c] + 1;
+                    queue.Enqueue(m);
+                }
         }
         return depth;
     }

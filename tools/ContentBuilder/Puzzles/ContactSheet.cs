@@ -36,13 +36,13 @@ public static class ContactSheet
     private static void Fill(RgbaImage image, int x, int y, int w, int h, int rgb)
     {
         for (var j = y; j < y + h; j++)
-        for (var i = x; i < x + w; i++)
-        {
-            var o = (j * image.Width + i) * 4;
-            image.Pixels[o] = (byte)(rgb >> 16);
-            image.Pixels[o + 1] = (byte)(rgb >> 8);
-            image.Pixels[o + 2] = (byte)rgb;
-            image.Pixels[o + 3] = 255;
-        }
+            for (var i = x; i < x + w; i++)
+            {
+                var o = (j * image.Width + i) * 4;
+                image.Pixels[o] = (byte)(rgb >> 16);
+                image.Pixels[o + 1] = (byte)(rgb >> 8);
+                image.Pixels[o + 2] = (byte)rgb;
+                image.Pixels[o + 3] = 255;
+            }
     }
 }

@@ -19,6 +19,8 @@ public static class EmojiCatalog
         "question mark", "copyright", "registered", "trade mark", "information source", "ballot", "dashed",
         "hundred points", "name badge", "speech balloon", "thought balloon", "anger", "zzz", "collision", "id", "vs",
         "ng", "sos", "atm", "wc", "o'clock", "thirty", "mark", "asterisk",
+        // the words BACK, END, ON, SOON and TOP under an arrow
+        "with leftwards arrow above", "with rightwards arrow above", "with upwards arrow above", "left right arrow above",
         // people read badly as small silhouettes
         "person", "persons", "man", "men", "woman", "women", "boy", "girl", "family", "couple", "people", "princess", "prince",
         "older", "bride", "runner", "surfer", "swimmer", "skier", "snowboarder", "golfer", "rowboat", "bath", "tuxedo",

@@ -8,9 +8,20 @@ public static class HandMotifs
 {
     private static readonly Dictionary<char, int> Palette = new()
     {
-        ['r'] = 0xE53935, ['o'] = 0xF57C00, ['y'] = 0xFBC02D, ['g'] = 0x43A047, ['b'] = 0x1E88E5, ['c'] = 0x00ACC1,
-        ['u'] = 0x8E24AA, ['p'] = 0xEC407A, ['w'] = 0x8D5A3B, ['t'] = 0xD7A86E, ['k'] = 0x37474F, ['n'] = 0x90A4AE,
-        ['s'] = 0x64B5F6, ['e'] = 0xB0BEC5,
+        ['r'] = 0xE53935,
+        ['o'] = 0xF57C00,
+        ['y'] = 0xFBC02D,
+        ['g'] = 0x43A047,
+        ['b'] = 0x1E88E5,
+        ['c'] = 0x00ACC1,
+        ['u'] = 0x8E24AA,
+        ['p'] = 0xEC407A,
+        ['w'] = 0x8D5A3B,
+        ['t'] = 0xD7A86E,
+        ['k'] = 0x37474F,
+        ['n'] = 0x90A4AE,
+        ['s'] = 0x64B5F6,
+        ['e'] = 0xB0BEC5,
     };
 
     /// <summary>Every drawn motif of the given board size, in file order.</summary>

@@ -28,13 +28,13 @@ public static class LevelPicture
         var n = picture.Size;
         int x = cell % n, y = cell / n;
         for (var dy = -1; dy <= 1; dy++)
-        for (var dx = -1; dx <= 1; dx++)
-        {
-            int nx = x + dx, ny = y + dy;
-            if (nx < 0 || ny < 0 || nx >= n || ny >= n) continue;
-            var c = picture.Colour[ny * n + nx];
-            if (c != 0) return c;
-        }
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if (nx < 0 || ny < 0 || nx >= n || ny >= n) continue;
+                var c = picture.Colour[ny * n + nx];
+                if (c != 0) return c;
+            }
         return 0x455A64;
     }
 }

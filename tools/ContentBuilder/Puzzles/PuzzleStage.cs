@@ -41,7 +41,7 @@ public sealed class PuzzleStage : IStage
         var sheets = Path.Combine(context.CacheDir, "contact-sheets");
         Directory.CreateDirectory(sheets);
         for (var c = 0; c < main.Count; c++) ContactSheet.Write(Path.Combine(sheets, $"main-{c + 1}.png"), main[c].Select(p => p.Picture).ToList());
-        File.WriteAllLines(Path.Combine(sheets, "levels.txt"), state.Puzzles.Select(p => $"{p.Track} {p.Chapter}-{p.IndexInChapter} path {p.Path} {p.Size}x{p.Size} d{p.Difficulty} {p.Motif}"));
+        File.WriteAllLines(Path.Combine(sheets, "levels.txt"), Review(Track.Main, main).Concat(Review(Track.Pro, pro)).Concat(Review(Track.Picture, pictures)));
         ContactSheet.Write(Path.Combine(sheets, "pro.png"), pro.SelectMany(c => c).Select(p => p.Picture).ToList());
         ContactSheet.Write(Path.Combine(sheets, "picture.png"), pictures.SelectMany(c => c).Select(p => p.Picture).ToList());
         foreach (var track in new[] { Track.Main, Track.Pro, Track.Picture })
@@ -51,6 +51,12 @@ public sealed class PuzzleStage : IStage
                         string.Join(" ", Enumerable.Range(1, 5).Select(d => $"{d}:{levels.Count(l => l.Difficulty == d)}")));
         }
     }
+
+    /// <summary>One line per level for the review folder: where it is, its size, rating, how it was solved and its motif.</summary>
+    private static IEnumerable<string> Review(Track track, List<List<CheckedPuzzle>> chapters) =>
+        chapters.SelectMany((levels, c) => levels.Select((p, i) =>
+            $"{track} {c + 1}-{i + 1} {p.Picture.Size}x{p.Picture.Size} d{p.Difficulty} {p.Method} passes {p.Effort.LinePasses} " +
+            $"probe fixes {p.Effort.ProbeFixes} flips {p.Flips} {p.Picture.Motif}"));
 
     /// <summary>Rasterises and repairs every emoji at every size in parallel; the pools are then filled in a fixed order.</summary>
     private static Dictionary<int, MotifPool> BuildPools(BuildContext context, List<Emoji> emoji)
@@ -213,13 +219,13 @@ public sealed class PuzzleStage : IStage
         var atlas = atlasName is null ? null : new AtlasWriter(atlasName, pixelsPerUnit: 100, pointFilter: true);
         var path = 0;
         for (var c = 0; c < chapters.Count; c++)
-        for (var i = 0; i < chapters[c].Count; i++)
-        {
-            var p = chapters[c][i];
-            path++;
-            atlas?.Add(path.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelPicture.From(p.Picture));
-            state.Puzzles.Add(new PuzzleLevel(track, c + 1, i + 1, p.Picture.Size, path, p.Difficulty, p.Picture.Motif));
-        }
+            for (var i = 0; i < chapters[c].Count; i++)
+            {
+                var p = chapters[c][i];
+                path++;
+                atlas?.Add(path.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelPicture.From(p.Picture));
+                state.Puzzles.Add(new PuzzleLevel(track, c + 1, i + 1, p.Picture.Size, path, p.Difficulty, p.Picture.Motif));
+            }
         File.WriteAllText(context.Output($"LevelConfigs/{text}.txt"),
             LevelText.Format(chapters.SelectMany(c => c).Select(p => (p.Picture.Cells, p.Picture.Size))));
         atlas?.Write(context);
