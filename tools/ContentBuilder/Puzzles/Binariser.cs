@@ -75,7 +75,10 @@ public static class Binariser
         return new BinaryPicture(motif, n, cells, score, sample.Colour);
     }
 
-    /// <summary>A silhouette without holes that fills almost all of its row and column spans.</summary>
+    /// <summary>
+    /// A silhouette that fills almost all of its row and column spans and has no hole worth the name (a pinhole where a
+    /// zipper tab or a stalk touches the edge again does not make a solid disc readable).
+    /// </summary>
     internal static bool IsBlob(bool[] cells, int n)
     {
         var filled = cells.Count(c => c);
@@ -85,7 +88,7 @@ public static class Binariser
             {
                 if (InSpan(cells, n, x, y, 1, 0) && InSpan(cells, n, x, y, 0, 1)) hull++;
             }
-        return filled >= hull * 0.9 && !HasHole(cells, n);
+        return filled >= hull * 0.9 && HoleCells(cells, n) <= n * n / 100;
     }
 
     private static bool InSpan(bool[] cells, int n, int x, int y, int dx, int dy)
@@ -96,7 +99,8 @@ public static class Binariser
         return before && after;
     }
 
-    private static bool HasHole(bool[] cells, int n)
+    /// <summary>The empty cells that the silhouette encloses (not reachable from the border).</summary>
+    private static int HoleCells(bool[] cells, int n)
     {
         var outside = new bool[n * n];
         var queue = new Queue<int>();
@@ -116,9 +120,10 @@ public static class Binariser
                 queue.Enqueue(m);
             }
         }
+        var holes = 0;
         for (var i = 0; i < n * n; i++)
-            if (!cells[i] && !outside[i]) return true;
-        return false;
+            if (!cells[i] && !outside[i]) holes++;
+        return holes;
     }
 
     /// <summary>For each filled cell its distance in steps (8 neighbours) to the nearest empty cell or the edge; 0 outside.</summary>
