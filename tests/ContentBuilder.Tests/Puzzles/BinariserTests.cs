@@ -36,22 +36,24 @@ public class BinariserTests
         Assert.False(Binariser.IsBlob(cells, n));
     }
 
-    [Fact]
-    public void An_opaque_piece_fills_its_darker_cells()
+    [Theory]
+    [InlineData(40, 220)] // a dark subject on a light field
+    [InlineData(250, 60)] // a white lamb on dark grass: the subject is filled, not the field around it
+    public void An_opaque_piece_fills_what_stands_out_from_its_border(byte subject, byte field)
     {
-        // dark plus on a light field, 3 × 3 pixels per cell
-        var plus = Cells(".#.", "###", ".#.");
-        var image = new RgbaImage(9, 9);
-        for (var i = 0; i < 81; i++)
+        // a plus inside a margin, 3 × 3 pixels per cell
+        var plus = Cells(".....", "..#..", ".###.", "..#..", ".....");
+        var image = new RgbaImage(15, 15);
+        for (var i = 0; i < 225; i++)
         {
-            var dark = plus[i / 9 / 3 * 3 + i % 9 / 3];
-            image.Pixels[i * 4] = image.Pixels[i * 4 + 1] = image.Pixels[i * 4 + 2] = (byte)(dark ? 40 : 220);
+            var inPlus = plus[i / 15 / 3 * 5 + i % 15 / 3];
+            image.Pixels[i * 4] = image.Pixels[i * 4 + 1] = image.Pixels[i * 4 + 2] = inPlus ? subject : field;
             image.Pixels[i * 4 + 3] = 255;
         }
 
-        var picture = Binariser.FromOpaque("plus", CellSample.From(image, 3));
+        var picture = Binariser.FromOpaque("plus", CellSample.From(image, 5));
 
         Assert.Equal(plus, picture.Cells);
-        Assert.Equal(0x282828, picture.Colour[4]);
+        Assert.Equal(subject * 0x010101, picture.Colour[12]);
     }
 }

@@ -3,11 +3,12 @@ namespace Korvane.ContentBuilder.Puzzles;
 /// <summary>
 /// Turns a sampled picture into black and white cells. An emoji becomes its silhouette (coverage ≥ 0.5); a
 /// silhouette that is a featureless blob becomes its outline plus the inner cells far from its main colour, which is
-/// what makes faces and animal heads readable. A picture piece (opaque) is split at its Otsu luminance threshold.
+/// what makes faces and animal heads readable. A picture piece (opaque) keeps what stands out from its background.
 /// </summary>
 public static class Binariser
 {
     private const float FeatureDistance = 70f;
+    private static readonly float MaxDistance = MathF.Sqrt(3 * 255 * 255);
 
     /// <summary>The emoji's cells, or null when it would make a poor puzzle (near-solid square, too sparse, featureless blob).</summary>
     public static BinaryPicture? FromEmoji(string motif, CellSample sample)
@@ -58,20 +59,27 @@ public static class Binariser
         return filled >= 0.9 * (right - left + 1) * (bottom - top + 1);
     }
 
-    /// <summary>The darker cells of an opaque picture, split at the Otsu threshold (kept between 25 % and 75 % filled).</summary>
+    /// <summary>
+    /// The cells of an opaque picture (a piece of a chapter picture) that stand out from its background: the background
+    /// is the main colour along the piece's border, and a cell is filled when its colour lies further from it than the
+    /// Otsu threshold of all the distances (kept between 20 % and 75 % filled). So a white lamb on green grass is filled
+    /// as a lamb, not as the grass around a hole.
+    /// </summary>
     public static BinaryPicture FromOpaque(string motif, CellSample sample)
     {
         var n = sample.Size;
-        var luma = sample.Colour.Select(Luma).ToArray();
-        var threshold = Otsu(luma);
-        var filled = luma.Count(l => l < threshold) / (double)luma.Length;
-        if (filled is < 0.25 or > 0.75)
+        var border = Enumerable.Range(0, n * n).Select(i => i % n == 0 || i / n == 0 || i % n == n - 1 || i / n == n - 1).ToArray();
+        var background = MainColour(sample, border);
+        var distance = sample.Colour.Select(c => Distance(c, background)).ToArray();
+        var threshold = Otsu(distance.Select(d => d * 255f / MaxDistance).ToArray()) * MaxDistance / 255f;
+        var filled = distance.Count(d => d >= threshold) / (double)distance.Length;
+        if (filled is < 0.2 or > 0.75)
         {
-            var sorted = luma.OrderBy(l => l).ToArray();
-            threshold = sorted[(int)(sorted.Length * 0.45)];
+            var sorted = distance.OrderByDescending(d => d).ToArray();
+            threshold = sorted[(int)(sorted.Length * Math.Clamp(filled, 0.2, 0.75)) - 1];
         }
-        var cells = luma.Select(l => l < threshold).ToArray();
-        var score = luma.Select(l => Math.Clamp(0.5f + (threshold - l) / 128f, 0f, 1f)).ToArray();
+        var cells = distance.Select(d => d >= threshold).ToArray();
+        var score = distance.Select(d => Math.Clamp(0.5f + (d - threshold) / 128f, 0f, 1f)).ToArray();
         return new BinaryPicture(motif, n, cells, score, sample.Colour);
     }
 
@@ -182,8 +190,6 @@ public static class Binariser
         int dr = (a >> 16 & 255) - (b >> 16 & 255), dg = (a >> 8 & 255) - (b >> 8 & 255), db = (a & 255) - (b & 255);
         return MathF.Sqrt(dr * dr + dg * dg + db * db);
     }
-
-    private static float Luma(int c) => 0.299f * (c >> 16 & 255) + 0.587f * (c >> 8 & 255) + 0.114f * (c & 255);
 
     private static float Otsu(float[] values)
     {
