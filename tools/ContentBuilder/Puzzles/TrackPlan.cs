@@ -2,7 +2,8 @@ namespace Korvane.ContentBuilder.Puzzles;
 
 /// <summary>
 /// How many boards of each size every chapter holds, and the order they are played in. Main chapters grow from mostly
-/// 5 × 5 and 10 × 10 to mostly 15 × 15 and 20 × 20; pro chapters from 20 × 20 to 30 × 30.
+/// 5 × 5 and 10 × 10 to mostly 15 × 15 and 20 × 20 (few 5 × 5 boards: there are only so many pictures that read at
+/// that size, and the drawn letters are kept for when they run out); pro chapters from 20 × 20 to 30 × 30.
 /// </summary>
 public static class TrackPlan
 {
@@ -12,10 +13,10 @@ public static class TrackPlan
     /// <summary>Per main chapter: (board size, count).</summary>
     public static readonly (int Size, int Count)[][] Main =
     [
-        [(5, 30), (10, 50), (15, 25)],
-        [(5, 15), (10, 45), (15, 35), (20, 10)],
-        [(5, 7), (10, 33), (15, 40), (20, 25)],
-        [(5, 3), (10, 22), (15, 40), (20, 40)],
+        [(5, 20), (10, 60), (15, 25)],
+        [(5, 10), (10, 50), (15, 35), (20, 10)],
+        [(5, 4), (10, 36), (15, 40), (20, 25)],
+        [(5, 2), (10, 23), (15, 40), (20, 40)],
         [(5, 1), (10, 14), (15, 35), (20, 55)],
     ];
 
