@@ -27,6 +27,39 @@ public class NonogramSolverTests
         Assert.Equal(method == SolveMethod.Probing, result.Effort.ProbeFixes > 0);
     }
 
+    /// <summary>A 12 × 12 picture whose clues have one solution that line logic and probing cannot reach.</summary>
+    private static readonly string[] NeedsSearch =
+    [
+        ".....#.##.##", ".#...##...#.", "..#.#.#.#...", "#.#.##...##.", "##...###...#", "#.##..#..#.#",
+        "###...###.##", "......#.##..", "#..##..#....", "#.#.......##", "###..#....##", "##...#.###..",
+    ];
+
+    [Fact]
+    public void Search_proves_a_picture_unique_when_probing_is_not_enough()
+    {
+        var (cells, n) = Picture(NeedsSearch);
+        var clues = Clues.FromGrid(cells, n, n);
+
+        var result = NonogramSolver.Solve(clues);
+        Assert.True(result.IsUnique);
+        Assert.Equal(SolveMethod.Search, result.Method);
+        Assert.Equal(cells, result.Solution);
+
+        var (known, _) = NonogramSolver.Deduce(clues);
+        Assert.Contains(Cell.Unknown, known!);
+        Assert.All(Enumerable.Range(0, known!.Length).Where(i => known[i] != Cell.Unknown), i => Assert.Equal(cells[i], known[i] == Cell.Filled));
+    }
+
+    [Fact]
+    public void A_search_cut_short_by_its_node_budget_proves_nothing()
+    {
+        var (cells, n) = Picture(NeedsSearch);
+        var result = NonogramSolver.Solve(Clues.FromGrid(cells, n, n), searchNodeLimit: 2);
+
+        Assert.False(result.Complete);
+        Assert.False(result.IsUnique);
+    }
+
     [Fact]
     public void Without_probing_the_probing_puzzle_stays_open()
     {
