@@ -26,7 +26,7 @@ public sealed class PuzzleStage : IStage
         context.Log($"puzzles: {emoji.Count} emoji rasterised and repaired at {string.Join(", ", EmojiSizes)} in {clock.Elapsed.TotalSeconds:F1} s");
 
         var main = Chapters(context, pools, TrackPlan.Main, "main");
-        PlaceTutorialLevel(main[0]);
+        PlaceTutorialLevel(main);
         var pro = Chapters(context, pools, TrackPlan.Pro, "pro");
         var pictures = PictureChapters(context, state, pools);
 
@@ -156,14 +156,34 @@ public sealed class PuzzleStage : IStage
         throw new InvalidOperationException($"Ran out of puzzles of size {size} or larger for {where}.");
     }
 
-    /// <summary>The tutorial plays level 54 of chapter 1: put a friendly drawn 10 × 10 that line logic solves there.</summary>
-    private static void PlaceTutorialLevel(List<CheckedPuzzle> chapter)
+    /// <summary>
+    /// The tutorial plays level 54 of chapter 1: put the drawn 10 × 10 house there (fetched from a later chapter in
+    /// exchange for a 10 × 10 of chapter 1, so every chapter keeps its sizes), or else chapter 1's easiest 10 × 10.
+    /// </summary>
+    private static void PlaceTutorialLevel(List<List<CheckedPuzzle>> main)
     {
         const int slot = 53;
-        var friendly = chapter.FindIndex(p => p.Picture.Motif == "house" && p.Picture.Size == 10 && p.Method == SolveMethod.LineLogic);
-        if (friendly < 0) friendly = chapter.FindIndex(p => p.Picture.Size == 10 && p.Method == SolveMethod.LineLogic && p.Difficulty <= 2);
+        var first = main[0];
+        static bool IsHouse(CheckedPuzzle p) => p.Picture.Motif == "house" && p.Picture.Size == 10 && p.Method == SolveMethod.LineLogic;
+        var friendly = first.FindIndex(IsHouse);
+        var holder = main.FindIndex(c => c.Exists(IsHouse));
+        if (friendly < 0 && holder > 0)
+        {
+            var there = main[holder].FindIndex(IsHouse);
+            var here = first.FindLastIndex(p => p.Picture.Size == 10);
+            if (here >= 0)
+            {
+                (first[here], main[holder][there]) = (main[holder][there], first[here]);
+                friendly = here;
+            }
+        }
+        if (friendly < 0)
+        {
+            friendly = first.Select((p, i) => (p, i)).Where(e => e.p.Picture.Size == 10 && e.p.Method == SolveMethod.LineLogic)
+                .OrderBy(e => e.p.Difficulty).Select(e => e.i).DefaultIfEmpty(-1).First();
+        }
         if (friendly < 0) throw new InvalidOperationException("Chapter 1 has no 10x10 puzzle that line logic solves for the tutorial level 54.");
-        (chapter[slot], chapter[friendly]) = (chapter[friendly], chapter[slot]);
+        (first[slot], first[friendly]) = (first[friendly], first[slot]);
     }
 
     /// <summary>One puzzle per piece of each picture chapter, or six chapters of ten emoji puzzles when there are none.</summary>
