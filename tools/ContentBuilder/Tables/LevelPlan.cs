@@ -60,8 +60,18 @@ public sealed class LevelPlan
             return PlaceholderPictureTitles.Select((title, c) => new PlannedChapter(c + 1, title,
                 Enumerable.Range(0, MaxPictureLevels).Select(i => PictureLevel(c, i)).ToList())).ToList();
         }
-        if (levels is null || state.PictureChapters.Count == 0)
+        if (levels is null)
             throw new InvalidOperationException("Picture puzzles and picture chapters must come together: the build has only one of them.");
+        if (state.PictureChapters.Count == 0)
+        {
+            // a build without the scene stage: the puzzle stage's own picture puzzles on the placeholder chapters
+            context.Log("tables: no picture chapters in this build; picture puzzles get placeholder titles and piece places");
+            return levels.Select((chapter, c) => chapter with
+            {
+                Title = PlaceholderPictureTitles[c % PlaceholderPictureTitles.Count],
+                Levels = chapter.Levels.Select((level, i) => level with { Pos = PictureLevel(c, i).Pos }).ToList(),
+            }).ToList();
+        }
         var plans = state.PictureChapters.ToDictionary(p => p.Chapter);
         return levels.Select(chapter =>
         {
