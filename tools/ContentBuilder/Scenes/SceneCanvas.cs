@@ -186,7 +186,7 @@ public sealed class SceneCanvas : IDisposable
     public void Scatter(Func<float, float, bool> area, float spacing, Func<float, float> size, IReadOnlyList<string> codes, float tilt = 8)
     {
         var points = new List<(float X, float Y)>();
-        for (var row = 0; row * spacing < Height + spacing; row++)
+        for (var row = 0; row * spacing * 0.87f < Height + spacing; row++)
             for (var col = 0; col * spacing < Width + spacing; col++)
             {
                 var x = (col + (row % 2) * 0.5f) * spacing + Next(-0.3f, 0.3f) * spacing;
