@@ -3,7 +3,7 @@ using static Korvane.ContentBuilder.Sounds.Instruments;
 namespace Korvane.ContentBuilder.Sounds;
 
 /// <summary>
-/// The background music: two calm loops of sixteen bars, written as a melody on eighth-note steps over one chord per
+/// The background music: three loops of sixteen bars, written as a melody on eighth-note steps over one chord per
 /// bar (or two, "Dm G"). Each renders as a looping mix, so its end flows into its start.
 /// </summary>
 public static class Music
@@ -67,6 +67,39 @@ public static class Music
         for (var step = 0; step < song.Length; step++)
             song.Add(step, Hat(random, 35, 0.12), step % 4 == 2 ? 0.07f : 0.035f);
         return song.Finish(0.35f);
+    }
+
+    /// <summary>A bright, bouncy tune in G major at 112 beats a minute: bell melody, marimba arpeggios, bass, kick, hat and claps.</summary>
+    public static float[] SunnyPuzzles(Random random)
+    {
+        const string melody = """
+            B4 . D5 . G5 . F#5 E5 | F#5 . . . A5 . F#5 . | G5 . E5 . B4 . E5 . | E5 . D5 C5 D5 . . . |
+            B4 . D5 . G5 . A5 B5 | A5 . F#5 . D5 . F#5 . | E5 . G5 . E5 . C5 . | D5 . . . - - D5 E5 |
+            G5 . . . B5 . A5 G5 | E5 . . . G5 . E5 . | D5 . B4 . D5 . G5 . | F#5 . A5 . F#5 . D5 . |
+            E5 . G5 . C6 . B5 A5 | A5 . F#5 . D5 . E5 F#5 | G5 . . . D5 . B4 . | A4 . . . - - - - |
+            """;
+        string[] chords = ["G", "D", "Em", "C", "G", "D", "C", "D", "Em", "C", "G", "D", "C", "D", "G", "D"];
+        var song = new Song(112, chords, random);
+        song.Melody(melody, (hz, seconds) => Bell(hz, Math.Max(0.5, seconds + 0.4), 1.1), 0.4f);
+        song.Melody(melody, (hz, seconds) => Keys(hz / 2, seconds, 0.2), 0.12f);
+        song.EachChord((at, length, root, tones) =>
+        {
+            int[] arpeggio = [0, 2, 1, 2, 3, 2, 1, 2];
+            int[] up = [tones[0], tones[1], tones[2], tones[0] + 12];
+            for (var s = 0; s < length; s++)
+                song.Add(at + s, Marimba(Pitch.Hz(up[arpeggio[s % 8]]), 0.3), 0.2f);
+            song.Add(at, Bass(Pitch.Hz(root), song.Step * 1.6), 0.5f);
+            song.Add(at + 3, Bass(Pitch.Hz(root + 12), song.Step * 0.8), 0.3f);
+            song.Add(at + 4, Bass(Pitch.Hz(root + 7), song.Step * 1.6), 0.45f);
+            song.Add(at + 6, Bass(Pitch.Hz(root), song.Step * 1.6), 0.4f);
+        });
+        for (var step = 0; step < song.Length; step++)
+        {
+            if (step % 4 == 0) song.Add(step, Kick(), 0.45f);
+            if (step % 4 == 2) song.Add(step, Hat(random, 22, 0.16), 0.16f); // a soft clap on the off-beats
+            song.Add(step, Hat(random), step % 2 == 1 ? 0.09f : 0.05f);
+        }
+        return song.Finish(0.22f);
     }
 
     /// <summary>One looping piece being arranged: its tempo, bars of chords, and the mix the parts go into.</summary>

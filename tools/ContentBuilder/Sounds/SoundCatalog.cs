@@ -10,7 +10,7 @@ public sealed record SoundClip(string Path, bool IsMusic, Func<Random, float[]> 
 public static class SoundCatalog
 {
     /// <summary>The music list, in the order the audio manager should hold it.</summary>
-    public static readonly IReadOnlyList<string> MusicPaths = ["Audio/Music_GardenStroll", "Audio/Music_LanternEvening"];
+    public static readonly IReadOnlyList<string> MusicPaths = ["Audio/Music_GardenStroll", "Audio/Music_LanternEvening", "Audio/Music_SunnyPuzzles"];
 
     public static IReadOnlyList<SoundClip> All { get; } =
     [
@@ -24,6 +24,7 @@ public static class SoundCatalog
         new("Audio/Jigsaw_Right", false, _ => Effects.JigsawRight()),
         new(MusicPaths[0], true, Music.GardenStroll),
         new(MusicPaths[1], true, Music.LanternEvening),
+        new(MusicPaths[2], true, Music.SunnyPuzzles),
     ];
 
     /// <summary>Renders a clip from its own seed (taken from its path), so every build writes the same samples.</summary>
