@@ -1,6 +1,6 @@
-using Korvane.Engine.Host;
 using Korvane.Engine.Rendering;
 using Korvane.Plugin.Json;
+using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
 
@@ -35,7 +35,7 @@ public sealed class PlayLevel(LevelRecordInfo info, ILevelData data, Func<Sprite
 
     /// <summary>The sprite named by a level's picture position in a level picture atlas, or null.</summary>
     public static Sprite? AtlasPicture(string atlas, int path) =>
-        App.Current?.Resources.TryLoadAtlas(atlas)?.Get(path.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Utility.GetSprite(atlas, path.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }
 
 /// <summary>The main chapters' levels.</summary>

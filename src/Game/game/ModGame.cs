@@ -1,4 +1,3 @@
-using Korvane.Engine.Host;
 using Korvane.Engine.Rendering;
 using Korvane.Plugin.Json;
 using Korvane.Plugin.Util;
@@ -26,7 +25,7 @@ public sealed partial class ModGame : IModBase
     public Dictionary<GameMode, IGameTrack> Tracks { get; } = new();
 
     /// <summary>Loads a picture text asset by path; the running game's content unless set.</summary>
-    public Func<string, string?> LoadText = path => App.Current?.Resources.TryLoadText(path);
+    public Func<string, string?> LoadText = path => GameContent.Resources.TryLoadText(path);
 
     public bool HasFinishReward => FinishReward is not null;
 

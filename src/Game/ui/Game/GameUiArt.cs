@@ -1,8 +1,8 @@
 using Korvane.Audio;
-using Korvane.Engine.Host;
 using Korvane.Engine.Math;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
+using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
 
@@ -15,7 +15,7 @@ internal static class GameUiArt
 
     /// <summary>A sprite of an interface atlas; a plain rounded square when the content lacks it.</summary>
     public static Sprite Sprite(string atlas, string name) =>
-        App.Current?.Resources.TryLoadAtlas(atlas)?.Get(name) ?? UIBuild.RoundedSprite(16);
+        Utility.GetSprite(atlas, name) ?? UIBuild.RoundedSprite(16);
 
     /// <summary>An image of an atlas sprite at its own size.</summary>
     public static Image Icon(RectTransform parent, string name, string atlas, string sprite, float scale = 1f)
