@@ -35,7 +35,7 @@ public sealed class NonogramGame : IGame
         _ui.RegisterView(new TitleView(_title));
         _ui.Root.Node.AddChild("EffectManager").AddComponent(new EffectManager());
         AudioManager.Create(app, app.Scene.Root);
-        _client = new Client(new ModArchive(new CacheFile(app.DataFolder)));
+        _client = new Client(new ModArchive(new CacheFile(app.DataFolder))) { LogSwitch = on => _ui.LogEnabled = on };
         _client.PreLoad();
         _client.InitStart(OnStarted);
     }
