@@ -9,12 +9,15 @@ namespace Korvane.Nonogram;
 public sealed class NonogramGame : IGame
 {
     private readonly TitleScene _title = new();
+    private readonly TovikBackClick _backClick = new();
     private Client _client = null!;
+    private App _app = null!;
 
     public void Start(App app)
     {
+        _app = app;
         _title.Start(app);
-        _client = new Client(new ModArchive(new CacheFile(app.DataFolder)));
+        _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser()));
         _client.PreLoad();
         _client.InitStart(() => Client.Log("[Client] start-up finished"));
     }
@@ -23,6 +26,7 @@ public sealed class NonogramGame : IGame
     {
         _title.Update();
         _client.Update();
+        _backClick.Update(_app.Input);
     }
 
     public void OnPause(bool paused) => _client.OnApplicationPause(paused);

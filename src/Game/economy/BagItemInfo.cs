@@ -19,7 +19,7 @@ public class BagItemInfo : ItemInfo
     private void OnChange(int old, int now)
     {
         if (old == now) return;
-        Client.Inst.Analytics.ReportItem(this);
+        Client.Inst.Analytics.ReportItem((int)ItemEnum, CurrentAmount);
         Client.Inst.Bag.SaveInfo(true);
     }
 }

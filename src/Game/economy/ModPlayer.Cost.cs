@@ -1,4 +1,3 @@
-using Korvane.Plugin.Json;
 using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
@@ -20,8 +19,8 @@ public sealed partial class ModPlayer
     {
         if (CanCostItem(itemEnum, count)) return Client.Inst.Bag[itemEnum]?.ChangeAmount(-count) ?? false;
         if (isShowGet) ShowGetMore(itemEnum, count, buyItem, fromPath);
-        UITips.ShowTip(string.Format(Utility.Kit_Local("Not Enough {0}"), ItemName(itemEnum)));
-        UITips.PlaySound(TipNotEnoughSound);
+        Component_CommonTip.Show(string.Format(Utility.Kit_Local("Not Enough {0}"), ItemName(itemEnum)));
+        UISounds.Play(TipNotEnoughSound);
         return false;
     }
 
@@ -42,12 +41,12 @@ public sealed partial class ModPlayer
         var price = Client.Inst.Bag[itemEnum]?.Cost;
         if (price is null || !CanBuyItem(itemEnum, count))
         {
-            UITips.ShowTip(string.Format(Utility.Kit_Local("Not Enough {0}"), price is null ? "" : ItemName(price.ItemEnum)));
+            Component_CommonTip.Show(string.Format(Utility.Kit_Local("Not Enough {0}"), price is null ? "" : ItemName(price.ItemEnum)));
             return false;
         }
         var total = count * price.Amount;
         if (price.ItemEnum == ItemEnum.Coin)
-            Client.Inst.Analytics.ReportEvent("spend_virtual_currency", new JObject { ["value"] = total, ["item_name"] = itemEnum.ToString() });
+            LogEvent.spend_virtual_currency.Report("value", total, "item_name", itemEnum.ToString());
         var paid = Client.Inst.Bag[price.ItemEnum]?.ChangeAmount(-total) ?? false;
         return paid && Client.Inst.Bag.AddItem(itemEnum, count);
     }

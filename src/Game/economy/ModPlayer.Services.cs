@@ -28,7 +28,7 @@ public sealed partial class ModPlayer
     {
         if (Client.Inst.Ad.IsRemoveAd)
         {
-            UITips.ShowTip(Utility.Kit_Local("Ad has been removed"));
+            Component_CommonTip.Show(Utility.Kit_Local("Ad has been removed"));
             return;
         }
         Client.Inst.Shop[2006]?.Get(success =>
@@ -43,12 +43,12 @@ public sealed partial class ModPlayer
     /// </summary>
     public void RestoreIAP(bool isWaiting)
     {
-        if (isWaiting) UITips.ShowWait(Utility.Kit_Local("Loading") + "...");
+        if (isWaiting) Component_WaitTip.Show(Utility.Kit_Local("Loading") + "...");
         Client.Inst.Tweens.DelayedCall(2f, () => Client.Inst.IAP.QueryPurchases(IAPType.NonConsumable, success =>
         {
             if (!isWaiting) return;
-            UITips.HideWait(0);
-            if (!success) UITips.ShowTip(Utility.Kit_Local("Nothing to Restore"));
+            Component_WaitTip.Hide(0);
+            if (!success) Component_CommonTip.Show(Utility.Kit_Local("Nothing to Restore"));
         }), ignoreTimeScale: true);
     }
 
@@ -82,9 +82,11 @@ public sealed partial class ModPlayer
         var diamond = Diamond;
         if (diamond is null || !diamond.IsRestoring) return;
         var i = GameRandom.Range(0, DiamondFullTitles.Length);
-        Client.Inst.Notification.Send(
-            Utility.Kit_Local(DiamondFullTitles[i]),
-            Utility.Kit_Local(DiamondFullMessages[i]),
-            Utility.Stamp_StampToTime(diamond.RestoreEndTime));
+        Client.Inst.Notification.Send(new NotificationInfo
+        {
+            Title = Utility.Kit_Local(DiamondFullTitles[i]),
+            Message = Utility.Kit_Local(DiamondFullMessages[i]),
+            Time = new NotificationTime { Time = Utility.Stamp_StampToTime(diamond.RestoreEndTime) },
+        });
     }
 }
