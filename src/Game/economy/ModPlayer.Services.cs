@@ -58,11 +58,16 @@ public sealed partial class ModPlayer
         Client.Inst.Tovik.ShowLeaderboard(ConstDefine.LeaderboardID);
     }
 
-    /// <summary>Opens a mail to support whose subject names the game, its version and the distribution channel.</summary>
+    /// <summary>
+    /// Opens a mail to support whose subject names the game, its version and the distribution channel; an address that
+    /// does not make a valid link opens nothing.
+    /// </summary>
     public void Contact()
     {
         Client.Inst.Ad.IsBlockInterAd = true;
-        Client.Inst.Tovik.OpenURL(ContactUrl(Client.Inst.Config.EmailURL, GameHost.Title, Client.Inst.Config.VersionCode, Client.Inst.Tovik.GetChannelName()));
+        var url = ContactUrl(Client.Inst.Config.EmailURL, GameHost.Title, Client.Inst.Config.VersionCode, Client.Inst.Tovik.GetChannelName());
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri)) Client.Inst.Tovik.OpenURL(uri.AbsoluteUri);
+        else Client.LogError("Contact: the support address does not make a mail link: " + url);
     }
 
     /// <summary>
@@ -71,10 +76,18 @@ public sealed partial class ModPlayer
     /// </summary>
     public static string ContactUrl(string address, string product, int versionCode, string channel) =>
         string.Format("mailto:{0}?subject={1}({2},{3})",
-            Uri.EscapeDataString(address).Replace("%40", "@"),
+            EscapeAddress(address),
             Uri.EscapeDataString(product),
             versionCode,
             Uri.EscapeDataString(channel));
+
+    /// <summary>The address escaped whole except its first "@", between the mailbox and the host.</summary>
+    private static string EscapeAddress(string address)
+    {
+        var escaped = Uri.EscapeDataString(address);
+        var at = escaped.IndexOf("%40", StringComparison.Ordinal);
+        return at < 0 ? escaped : escaped[..at] + "@" + escaped[(at + 3)..];
+    }
 
     /// <summary>While diamonds are regenerating, books a notice for the moment they are full.</summary>
     public void RegisterDiamondFullMessage()
