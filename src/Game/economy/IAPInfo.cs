@@ -37,7 +37,8 @@ public sealed class IAPInfo
         get
         {
             var fallback = "$" + Data.USPrice.ToString(CultureInfo.InvariantCulture);
-            return Client.Inst.Config["IAPPrice"][StoreID].OptString(fallback) ?? fallback;
+            var price = Client.Inst.Config["IAPPrice"].OptObject()[StoreID];
+            return price.IsString ? price.OptString(fallback) ?? fallback : fallback;
         }
     }
 
