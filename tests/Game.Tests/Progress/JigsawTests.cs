@@ -132,13 +132,16 @@ public sealed class JigsawTests : GameHarness
     public void TheJigsawPassesOnlyWithEveryPieceOnItsOwnCell()
     {
         StartWith();
-        var pairs = Enumerable.Range(0, 105).Select(i => i == 104 ? "[104,103]" : $"[{i},{i}]");
-        var jigsaw = Jigsaw("{\"JigsawChips\":[" + string.Join(",", pairs) + "]}");
+        var pairs = Enumerable.Range(0, 104).Select(i => i == 103 ? "[103,104]" : $"[{i},{i}]");
+        var jigsaw = Jigsaw("{\"JigsawChips\":[" + string.Join(",", pairs) + "],\"RestChips\":[104]}");
         Assert.False(jigsaw.Pass);
+        Assert.Equal(103, jigsaw.RightChipCount);
+        jigsaw.SetJigsawChip(103, 103);
         Assert.Equal(104, jigsaw.RightChipCount);
+        Assert.False(jigsaw.Pass);
         Assert.False(jigsaw.ToJson()["Pass"].IsValid);
 
-        jigsaw.JigsawChips[104].PosId = 104;
+        jigsaw.SetRestChip(104, 104);
         Assert.True(jigsaw.Pass);
         Assert.True(jigsaw.ToJson()["Pass"].OptBool(false));
 
@@ -166,6 +169,17 @@ public sealed class JigsawTests : GameHarness
         Assert.Equal(saved, jigsaw.ToJson().ToString());
         Assert.Equal("{}", Jigsaw().ToJson().ToString());
         Assert.Equal(3, jigsaw.ChipSortIndex[11]);
+    }
+
+    [Fact]
+    public void SavedEntriesThatAreNotBoardPiecesOrAreTakenAlreadyAreSkipped()
+    {
+        StartWith();
+        var jigsaw = Jigsaw("{\"JigsawChips\":[[7,7],[8,7],[500,3],[9,-2],[1],\"x\"],\"RestChips\":[7,300,9,\"q\"],\"SortIndex\":[7,200,9]}");
+        Assert.Equal([7], jigsaw.JigsawChips.Keys);
+        Assert.Equal([9], jigsaw.RestChips.Keys);
+        Assert.Equal([7, 9], jigsaw.ChipSortIndex.Keys);
+        Assert.Equal(103, jigsaw.RemainChipCount);
     }
 
     [Theory]
