@@ -156,7 +156,6 @@ internal sealed class PropsScope
     {
         var name = member.Name;
         if (_root.FindDeep(name) is { } exact) return exact;
-        if (member.Kind is ControlKind.Nested or ControlKind.List) return null;
         var capital = char.ToUpperInvariant(name[0]) + name[1..];
         if (capital != name && _root.FindDeep(capital) is { } capitalised) return capitalised;
         var bare = PropsShape.WithoutPrefix(name);

@@ -37,8 +37,9 @@ internal sealed record PropsMember(string Name, ControlKind Kind, Type ValueType
 /// <summary>
 /// The members of a state record type that bind to controls, found by reflection once per type. Members are the
 /// public instance fields and readable properties; a name binds by its prefix followed by an upper-case letter or a
-/// digit (<c>txtTitle</c>, <c>inBtnBack</c>, not <c>index</c>). Other members of a record or list type bind to the
-/// node of their name when there is one; the rest is plain data and ignored.
+/// digit (<c>txtTitle</c>, <c>inBtnBack</c>, not <c>index</c>). A prefixed member holding a record (a toggle cell's
+/// own record in <c>togMusic</c>) and other members of a record or list type bind inside the node of their name when
+/// there is one; the rest is plain data and ignored.
 /// </summary>
 internal sealed class PropsShape
 {
@@ -82,9 +83,12 @@ internal sealed class PropsShape
     {
         if (KindOf(name) is { } kind)
         {
-            if (!Suits(kind, valueType))
+            // a control with a state record of its own (a toggle cell's record in tog…) binds inside its node
+            if (!Suits(kind, valueType) && IsRecord(valueType))
+                members.Add(new PropsMember(name, ControlKind.Nested, valueType, get, set));
+            else if (!Suits(kind, valueType))
                 throw new InvalidOperationException($"{owner.Name}.{name} is a {valueType.Name}, which cannot drive a {kind} control.");
-            members.Add(new PropsMember(name, kind, valueType, get, set));
+            else members.Add(new PropsMember(name, kind, valueType, get, set));
         }
         else if (ListElement(valueType) is not null) members.Add(new PropsMember(name, ControlKind.List, valueType, get, set));
         else if (IsRecord(valueType)) members.Add(new PropsMember(name, ControlKind.Nested, valueType, get, set));

@@ -54,6 +54,14 @@ public sealed class RecycledList : Component
     {
         _scroll = Node.GetComponent<ScrollRect>() ?? throw new InvalidOperationException($"List '{Node.Name}' needs a ScrollRect on its node before the list.");
         _scroll.ValueChanged += OnScrolled;
+        // a viewport that grows (a banner going away) shows more cells without being scrolled
+        _scroll.Viewport.Changed += Layout;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        _scroll!.ValueChanged -= OnScrolled;
+        _scroll.Viewport.Changed -= Layout;
     }
 
     private void OnScrolled(Vector2 position) => Layout();

@@ -1,25 +1,65 @@
+using System.Globalization;
+using Korvane.Audio;
 using Korvane.Engine.Host;
+using Korvane.Engine.UI;
 
 namespace Korvane.Nonogram;
 
 /// <summary>
-/// What the engine runs: the client with its modules and the save on disk, and the title scene while the game's
-/// screens are still to come. Frame ticks, pause and quit go to the client, which saves on pause and quit.
+/// What the engine runs: the client with its modules and the save on disk, the window framework with the game screen,
+/// the sound and the effects, and the title scene as the main screen while the game's other screens are still to
+/// come. Frame ticks, pause and quit go to the client, which saves on pause and quit. "--play ID" starts main level ID
+/// through level play (its price rules apply) once start-up has finished and opens the game screen.
 /// </summary>
 public sealed class NonogramGame : IGame
 {
     private readonly TitleScene _title = new();
     private readonly TovikBackClick _backClick = new();
     private Client _client = null!;
+    private UIManager _ui = null!;
+    private ScreenView_Game _gameView = null!;
     private App _app = null!;
+
+    /// <summary>The level of "--play", or null.</summary>
+    public int? PlayLevel { get; private set; }
+
+    /// <summary>True once the start-up passes have finished.</summary>
+    public bool Started { get; private set; }
 
     public void Start(App app)
     {
         _app = app;
+        PlayLevel = ParsePlay(app.Options.Extra);
         _title.Start(app);
+        _ui = new UIManager(app);
+        _gameView = GameScreens.Register(_ui);
+        _ui.RegisterView(new TitleView(_title));
+        _ui.Root.Node.AddChild("EffectManager").AddComponent(new EffectManager());
+        AudioManager.Create(app, app.Scene.Root);
         _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser()));
         _client.PreLoad();
-        _client.InitStart(() => Client.Log("[Client] start-up finished"));
+        _client.InitStart(OnStarted);
+    }
+
+    private void OnStarted()
+    {
+        Client.Log("[Client] start-up finished");
+        Started = true;
+        AudioManager.instance?.PlayRandomMusic();
+        _ui.Navigate(ScreenViewEnum.Main);
+        if (PlayLevel is not { } id) return;
+        if (_client.Game.GameStart(GameMode.Normal, id)) _ui.Navigate(ScreenViewEnum.Game);
+        else Client.LogError("--play " + id + ": the level could not be started");
+    }
+
+    /// <summary>The level id after "--play"; an id that is not a whole number is reported and ignored.</summary>
+    public static int? ParsePlay(IReadOnlyList<string> extra)
+    {
+        var i = extra.ToList().IndexOf("--play");
+        if (i < 0) return null;
+        if (i + 1 < extra.Count && int.TryParse(extra[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) return id;
+        Log.Error("--play needs a level id, for example --play 12");
+        return null;
     }
 
     public void Update()
@@ -27,9 +67,18 @@ public sealed class NonogramGame : IGame
         _title.Update();
         _client.Update();
         _backClick.Update(_app.Input);
+        _gameView.Update(_app.Input);
     }
 
     public void OnPause(bool paused) => _client.OnApplicationPause(paused);
 
     public void OnQuit() => _client.OnApplicationQuit();
+
+    /// <summary>The main screen for now: the title scene, hidden while the game screen is up.</summary>
+    private sealed class TitleView(TitleScene title) : ScreenView((int)ScreenViewEnum.Main)
+    {
+        protected override void OnEnter() => title.Root.ActiveSelf = true;
+
+        protected override void OnLeave() => title.Root.ActiveSelf = false;
+    }
 }

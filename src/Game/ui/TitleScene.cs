@@ -30,18 +30,22 @@ public sealed class TitleScene : IGame
     private App _app = null!;
     private readonly List<Node> _floaters = new();
 
+    /// <summary>Everything the title shows, its camera included; hidden while another screen is up.</summary>
+    public Node Root { get; private set; } = null!;
+
     public void Start(App app)
     {
         _app = app;
         app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
-        var camera = app.Scene.CreateNode("UICamera");
+        Root = app.Scene.CreateNode("Title");
+        var camera = app.Scene.CreateNode("UICamera", Root);
         camera.LocalPosition = new Vector3(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight / 2, 0);
-        camera.AddComponent(new Camera { OrthographicSize = Canvas.ReferenceHeight / 2, ClearColor = new Color(0.99f, 0.96f, 0.90f) });
+        camera.AddComponent(new Camera { OrthographicSize = Canvas.ReferenceHeight / 2, ClearColor = new Color(0.99f, 0.96f, 0.90f), CullingMask = 1 });
 
         var cell = Sprite.Whole(ShapeTextures.RoundedRect(64, 64, 12, "cell"), "cell");
         var filled = new Tile(cell) { Color = new Color(0.93f, 0.35f, 0.42f) };
         var empty = new Tile(cell) { Color = new Color(0.90f, 0.86f, 0.80f) };
-        var board = app.Scene.CreateNode("Board");
+        var board = app.Scene.CreateNode("Board", Root);
         board.LocalPosition = new Vector3(300, 560, 0);
         var map = board.AddComponent(new Tilemap { CellSize = new Vector2(60, 60), RaycastTarget = true });
         for (var r = 0; r < Heart.Length; r++)
@@ -57,7 +61,7 @@ public sealed class TitleScene : IGame
         Color[] colors = [new(0.98f, 0.78f, 0.25f), new(0.35f, 0.70f, 0.95f), new(0.55f, 0.82f, 0.45f)];
         for (var i = 0; i < 6; i++)
         {
-            var n = app.Scene.CreateNode($"Dot{i}");
+            var n = app.Scene.CreateNode($"Dot{i}", Root);
             n.LocalPosition = new Vector3(140 + i * 160, 1380, 0);
             n.AddComponent(new SpriteRenderer { Sprite = circle, Color = colors[i % colors.Length], SortingOrder = 1 });
             _floaters.Add(n);
@@ -66,7 +70,7 @@ public sealed class TitleScene : IGame
 
     private static void AddText(App app, string text, Vector2 at, float size, Color color, bool bold)
     {
-        var node = app.Scene.CreateNode("Text");
+        var node = app.Scene.CreateNode("Text", app.Scene.Root.Find("Title"));
         node.LocalPosition = new Vector3(at, 0);
         node.AddComponent(new TextLabel
         {

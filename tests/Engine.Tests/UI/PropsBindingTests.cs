@@ -162,4 +162,45 @@ public class PropsBindingTests
         Assert.Equal([true, false], cells.Take(2).Select(c => c.FindDeep("actDone")!.ActiveSelf));
         Assert.Equal("Week 1", root.Node.Find("Header/txtName")!.GetComponent<Label>()!.Text);
     }
+
+    private sealed class SwitchCell
+    {
+        public bool isOn;
+        public bool actOn;
+        public bool actOff;
+        public Action? btnClick;
+    }
+
+    private sealed class SettingsRecord
+    {
+        public SwitchCell togMusic = new();
+        public SwitchCell togSound = new();
+    }
+
+    [Fact]
+    public void APrefixedMemberHoldingARecordBindsThatRecordInsideTheControlsNode()
+    {
+        var (view, root) = Build(r =>
+        {
+            foreach (var name in new[] { "Music", "togSound" })
+            {
+                var cell = r.Child(name);
+                cell.Image("On", Color.Green);
+                cell.Image("Off", Color.Black);
+                cell.Button("BtnClick", null, Color.White, Color.Black);
+            }
+        });
+        var clicked = "";
+        var record = new SettingsRecord();
+        record.togMusic = new SwitchCell { isOn = true, actOn = true, btnClick = () => clicked = "music" };
+        record.togSound = new SwitchCell { actOff = true, btnClick = () => clicked = "sound" };
+        view.Commit(record);
+
+        var music = root.Node.Find("Music")!;
+        var sound = root.Node.Find("togSound")!;
+        Assert.Equal((true, false), (music.Find("On")!.ActiveSelf, music.Find("Off")!.ActiveSelf));
+        Assert.Equal((false, true), (sound.Find("On")!.ActiveSelf, sound.Find("Off")!.ActiveSelf));
+        music.Find("BtnClick")!.GetComponent<Button>()!.OnClick!();
+        Assert.Equal("music", clicked);
+    }
 }

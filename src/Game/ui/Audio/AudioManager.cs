@@ -1,0 +1,87 @@
+using Korvane.Engine.Audio;
+using Korvane.Engine.Host;
+using Korvane.Engine.Platform;
+using Korvane.Engine.Scene;
+
+namespace Korvane.Audio;
+
+/// <summary>The game's sound: the music, effects and voice players and the global mute. One lives at a time.</summary>
+public sealed class AudioManager : Component
+{
+    public const string MusicKey = "MusicVol";
+    public const string SfxKey = "SfxVol";
+    public const string VoiceKey = "VoiceVol";
+
+    /// <summary>The live manager, or null before the game made one.</summary>
+    public static AudioManager? instance { get; private set; }
+
+    private AudioSystem _audio = null!;
+    private Func<int, int> _pick = max => Random.Shared.Next(max);
+
+    public AudioPlayer MusicPlayer { get; private set; } = null!;
+    public AudioPlayer SfxPlayer { get; private set; } = null!;
+    public AudioPlayer VoicePlayer { get; private set; } = null!;
+
+    /// <summary>Clip paths of the background music.</summary>
+    public string[]? MusicList;
+
+    /// <summary>Called with the new state when the global mute changes.</summary>
+    public Action<bool>? OnChange;
+
+    /// <summary>Makes the players over an audio system, with volumes from the preference store, and makes this manager the live one.</summary>
+    public void Init(AudioSystem audio, PreferenceStore prefs, Func<string, AudioClip?> loadClip, Func<int, int>? pick = null)
+    {
+        _audio = audio;
+        if (pick is not null) _pick = pick;
+        MusicPlayer = new AudioPlayer(audio.CreateSource(), prefs, loadClip, MusicKey, loop: true);
+        SfxPlayer = new AudioPlayer(audio.CreateSource(), prefs, loadClip, SfxKey);
+        VoicePlayer = new AudioPlayer(audio.CreateSource(), prefs, loadClip, VoiceKey);
+        instance = this;
+    }
+
+    /// <summary>The manager of the running game: clips from its content, volumes in its preferences.</summary>
+    public static AudioManager Create(App app, Node parent)
+    {
+        var manager = parent.AddChild("AudioManager").AddComponent(new AudioManager());
+        manager.Init(app.Audio, app.Prefs, path => app.Resources.TryLoadAudioClip(path), max => app.Random.Range(0, max));
+        return manager;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void PlayRandomMusic()
+    {
+        if (MusicList is not { Length: > 0 } list) return;
+        MusicPlayer.Play(list[_pick(list.Length)]);
+    }
+
+    public void PauseMusic()
+    {
+        if (!IsMute) MusicPlayer.Vol = 0;
+    }
+
+    public void ResumeMusic()
+    {
+        if (!IsMute) MusicPlayer.Vol = 1;
+    }
+
+    /// <summary>Every sound off or back on, without touching the saved volumes (while an ad plays).</summary>
+    public void Silence(bool silence) => _audio.MasterVolume = silence ? 0 : 1;
+
+    /// <summary>All three players silent.</summary>
+    public bool IsMute
+    {
+        get => MusicPlayer.Vol <= 0 && SfxPlayer.Vol <= 0 && VoicePlayer.Vol <= 0;
+        set
+        {
+            var vol = value ? 0 : 1;
+            MusicPlayer.Vol = vol;
+            SfxPlayer.Vol = vol;
+            VoicePlayer.Vol = vol;
+            OnChange?.Invoke(value);
+        }
+    }
+}
