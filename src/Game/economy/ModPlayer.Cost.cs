@@ -1,3 +1,4 @@
+using Korvane.Audio;
 using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
@@ -20,7 +21,7 @@ public sealed partial class ModPlayer
         if (CanCostItem(itemEnum, count)) return Client.Inst.Bag[itemEnum]?.ChangeAmount(-count) ?? false;
         if (isShowGet) ShowGetMore(itemEnum, count, buyItem, fromPath);
         Component_CommonTip.Show(string.Format(Utility.Kit_Local("Not Enough {0}"), ItemName(itemEnum)));
-        UISounds.Play(TipNotEnoughSound);
+        AudioManager.instance?.SfxPlayer.Play(AudioClipPath.Tip_NotEnough);
         return false;
     }
 
@@ -50,9 +51,6 @@ public sealed partial class ModPlayer
         var paid = Client.Inst.Bag[price.ItemEnum]?.ChangeAmount(-total) ?? false;
         return paid && Client.Inst.Bag.AddItem(itemEnum, count);
     }
-
-    /// <summary>The clip played when a payment cannot be made.</summary>
-    private const string TipNotEnoughSound = "Audio/Tip_NotEnough";
 
     private void ShowGetMore(ItemEnum itemEnum, int count, string buyItem, string fromPath)
     {

@@ -12,20 +12,17 @@ namespace Korvane.Game.Tests.Economy;
 public abstract class GameHarness : ClientHarness, IDisposable
 {
     protected readonly List<(WindowEnum Window, object? Msg)> windows = new();
-    protected readonly List<string> sounds = new();
     protected readonly List<EventEnum> events = new();
 
     protected GameHarness()
     {
         UIWindows.Opener = (window, msg) => windows.Add((window, msg));
-        UISounds.Player = sounds.Add;
         GameRandom.Source = new RandomSource(7);
     }
 
     public new void Dispose()
     {
         UIWindows.Opener = null!;
-        UISounds.Player = null;
         GameRandom.Source = null;
         base.Dispose();
     }

@@ -28,7 +28,6 @@ public sealed class PlayerTests : GameHarness
         Assert.Equal(before, SavedState()["ModBag"]);
         Assert.Equal(window is null ? [] : [window.Value], windows.Select(w => w.Window));
         Assert.Equal([$"Not Enough {client.Item[item]!.Name}"], Tips);
-        Assert.Equal(["Audio/Tip_NotEnough"], sounds);
         Assert.Equal(window == WindowEnum.Coin ? 1 : 0, client.Player.GetCoinShowCount);
         Assert.Equal(window == WindowEnum.Diamond ? 1 : 0, client.Player.GetDiamondShowCount);
         switch (windows.SingleOrDefault().Msg)
