@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Engine.Host;
 using Korvane.Engine.Math;
 using Korvane.Engine.Rendering;
 using Korvane.Plugin.Json;
@@ -147,7 +146,7 @@ public sealed partial class JigsawInfo
     /// <summary>Cuts the 105 piece images from the picture "Jigsaw/Jigsaw{id}"; none when it does not load.</summary>
     private void GetSprites()
     {
-        var texture = App.Current?.Resources.TryLoadTexture(string.Format("Jigsaw/Jigsaw{0}", Id));
+        var texture = GameContent.Resources.TryLoadTexture(string.Format("Jigsaw/Jigsaw{0}", Id));
         if (texture is null) return;
         for (var i = 0; i < ModLevel.ChapterLevelCount; i++)
         {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Korvane.Engine.Host;
 using Korvane.Engine.Rendering;
 using Korvane.Plugin.Json;
 
@@ -134,7 +133,7 @@ public sealed class ModPictureLevel : IModBase
     public Texture? GetChapterPicture(int chapterId)
     {
         if (ChapterPictures.TryGetValue(chapterId, out var cached)) return cached;
-        var picture = App.Current?.Resources.TryLoadTexture(string.Format("PictureLevels/{0}/Textures/1", chapterId));
+        var picture = GameContent.Resources.TryLoadTexture(string.Format("PictureLevels/{0}/Textures/1", chapterId));
         ChapterPictures[chapterId] = picture;
         return picture;
     }
