@@ -165,6 +165,10 @@ public sealed class PlayerTests : GameHarness
         Assert.False(player.IsNeedSuperGift);
         PassMainLevels(1, from: 15);
         Assert.True(player.IsNeedSuperGift);
+        client.Game.FinishReward = new GameFinishReward();
+        Assert.False(player.IsNeedSuperGift);
+        client.Game.FinishReward = null;
+        Assert.True(player.IsNeedSuperGift);
         client.Config.IAPEnable = false;
         Assert.False(player.IsNeedSuperGift);
     }
