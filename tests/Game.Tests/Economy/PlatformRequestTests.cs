@@ -52,6 +52,7 @@ public sealed class PlatformRequestTests : ServiceHarness
         client.Bag.AddItem(ItemEnum.Coin, 5);
         client.Bag.AddItem(ItemEnum.Diamond, -2);
         client.Bag.AddItem(ItemEnum.Key, 1);
+        new RewardItemInfo(ItemEnum.Coin, 20).SetAmount(60);
 
         var reports = Reports(sdk).Skip(before).Where(r => r.Name == "UserProperty").Select(r => r.Params).ToList();
         Assert.Equal(["{\"coin_left\":505}", "{\"diamond_left\":28}"], reports);
