@@ -184,6 +184,8 @@ public sealed class RecycledList : Component
 
     private void Place(RectTransform cell, int index)
     {
+        foreach (var component in cell.Node.Components)
+            if (component is Selectable { Feedback: { } feedback }) feedback.Cancel(cell.Node);
         var at = Padding + index * Step;
         if (IsHorizontal)
             cell.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(CellSize, 0), new Vector2(at, 0));

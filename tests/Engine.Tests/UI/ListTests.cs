@@ -253,4 +253,29 @@ public class ListTests
         Assert.Equal(5, fewer);
         Assert.Equal(Enumerable.Range(0, 10), shown);
     }
+
+    [Fact]
+    public void ACellRecycledWhileItsPressFeedbackPlaysTakesItsNewPlaceAtFullSize()
+    {
+        using var s = new MainScreen();
+        s.Pages.ScrollToPage(3);
+        s.List.Scroll.Inertia = false;
+        s.H.Frames();
+        // press the top cell, then drag it out of view at once: it is reused further down before it springs back
+        var top = s.List.CellAt(0)!;
+        var at = Centre + new Vector2(0, 860);
+        s.H.Press(at);
+        s.H.Frames(3);
+        s.H.MoveTo(at + new Vector2(0, 40));
+        s.H.MoveTo(at + new Vector2(0, 900));
+        s.H.Release(at + new Vector2(0, 900));
+        s.H.Frames(60);
+
+        Assert.NotEqual(-1, s.List.IndexOf(top));
+        foreach (var cell in s.List.CellObjects.Where(c => c.Node.ActiveSelf))
+        {
+            Assert.Equal(-200f * s.List.IndexOf(cell), cell.AnchoredPosition.Y, 2);
+            Assert.Equal(Vector2.One, cell.Node.LocalScale);
+        }
+    }
 }
