@@ -59,8 +59,9 @@ public sealed class MainLevelTests : GameHarness
     public void OpeningALevelPaysItsDiamondsAndAResumedPlayIsFree()
     {
         StartWith();
+        var price = Level.GetLevel(2)!.Consume;
         Assert.True(Level.StartLevel(2));
-        Assert.Equal(28, Diamonds);
+        Assert.Equal(30 - price, Diamonds);
         var level = Level.NowLevel!;
         Assert.True(level.Unlock && level.Ing && !level.Pass);
         Assert.Null(level.Cost);
@@ -69,7 +70,7 @@ public sealed class MainLevelTests : GameHarness
         level.Ing = false;
         Assert.True(Level.StartLevel(2));
         Assert.True(level.Ing);
-        Assert.Equal(28, Diamonds);
+        Assert.Equal(30 - price, Diamonds);
         Assert.Equal([2], Level.GetIngLevels(1)!.Select(row => row.Id));
     }
 
@@ -77,7 +78,7 @@ public sealed class MainLevelTests : GameHarness
     public void ALevelThePlayerCannotPayForStaysLockedAndOffersDiamonds()
     {
         StartWith();
-        client.Bag[ItemEnum.Diamond]!.ChangeAmount(-29);
+        client.Bag[ItemEnum.Diamond]!.ChangeAmount(-(31 - Level.GetLevel(2)!.Consume));
         Assert.False(Level.StartLevel(2));
         Assert.Empty(Level.ChapterInfos[1].Levels!);
         Assert.Null(Level.NowLevel);
@@ -91,7 +92,8 @@ public sealed class MainLevelTests : GameHarness
         StartWith();
         var (reward, chip) = PlayMainLevel(3);
 
-        Assert.Equal((ItemEnum.Coin, 20), (reward!.ItemEnum, reward.Amount));
+        var row = Level.GetLevel(3)!;
+        Assert.Equal(((ItemEnum)row.Reward_id, row.Reward_Amount), (reward!.ItemEnum, reward.Amount));
         Assert.NotNull(chip);
         Assert.Contains(chip.Id, JigsawInfo.defaultChooseChipIds);
         Assert.True(Level.ChapterInfos[1].JigsawInfo!.RestChips.ContainsKey(chip.Id));

@@ -52,7 +52,7 @@ public sealed class PictureCuttingTests : GameHarness, IDisposable
         StartWith();
         var level = client.PictureLevel.GetLevelInfo(3)!;
         var piece = level.PieceSprite!;
-        Assert.Equal(PictureLevelInfo.PieceRect(1920, 1488, [0, 150]), piece.Rect);
+        Assert.Equal(PictureLevelInfo.PieceRect(1920, 1488, level.Data.Pos), piece.Rect);
         Assert.Same(piece, level.PieceSprite);
         Assert.Null(client.PictureLevel.GetLevelInfo(15)!.PieceSprite);
     }

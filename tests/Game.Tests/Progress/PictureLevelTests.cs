@@ -47,7 +47,7 @@ public sealed class PictureLevelTests : GameHarness
         var chapter = Picture.NowChapter!;
         chapter.RefreshNowLevel();
         Assert.Equal(1, chapter.NowLevel!.Data.Id);
-        Assert.Equal(2, chapter.NowLevel.Cost!.Amount);
+        Assert.Equal(chapter.NowLevel.Data.Consume, chapter.NowLevel.Cost!.Amount);
 
         PlayAndPlace(chapter);
         PlayAndPlace(chapter);
@@ -71,7 +71,7 @@ public sealed class PictureLevelTests : GameHarness
         Assert.True(level.StartLevel());
         events.Clear();
         level.LevelFinish(out var reward);
-        Assert.Equal((ItemEnum.Coin, 50), (reward.ItemEnum, reward.Amount));
+        Assert.Equal(((ItemEnum)level.Data.Reward_id, level.Data.Reward_Amount), (reward.ItemEnum, reward.Amount));
         Assert.Equal([EventEnum.CompletePuzzle, EventEnum.EarnCoin], events.Where(e => e is EventEnum.CompletePuzzle or EventEnum.EarnCoin or EventEnum.PuzzleRepeatedly));
 
         chapter.RefreshNowLevel();
@@ -105,8 +105,8 @@ public sealed class PictureLevelTests : GameHarness
         Open();
         var chapter = Picture.NowChapter!;
         chapter.RefreshNowLevel();
-        client.Bag[ItemEnum.Diamond]!.ChangeAmount(-29);
-        Assert.False(chapter.NowLevel!.StartLevel());
+        client.Bag[ItemEnum.Diamond]!.ChangeAmount(-(31 - chapter.NowLevel!.Data.Consume));
+        Assert.False(chapter.NowLevel.StartLevel());
         Assert.False(chapter.NowLevel.Unlock);
         Assert.Equal("UnlockPictureLevel", ((Msg_Window_Diamond)windows.Single().Msg!).buyItem);
     }

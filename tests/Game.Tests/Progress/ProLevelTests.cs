@@ -101,12 +101,14 @@ public sealed class ProLevelTests : GameHarness
         StartWith();
         PassMainLevels(24);
         Reload();
+        var row = Pro.GetLevel(3)!;
+        row.Difficulty = 5;
         Assert.True(Pro.StartLevel(3));
-        Assert.Equal(30 - 7, Diamonds);
+        Assert.Equal(30 - row.Consume, Diamonds);
         Assert.Equal([3], Pro.GetIngLevels(1)!.Select(r => r.Id));
         events.Clear();
         Pro.LevelFinish(out var first);
-        Assert.Equal((ItemEnum.Coin, 100), (first!.ItemEnum, first.Amount));
+        Assert.Equal(((ItemEnum)row.Reward_id, row.Reward_Amount), (first!.ItemEnum, first.Amount));
         Assert.Equal([EventEnum.CompletePuzzle, EventEnum.CompleteHardestPuzzle, EventEnum.EarnCoin],
             events.Where(e => e is EventEnum.CompletePuzzle or EventEnum.CompleteHardestPuzzle or EventEnum.EarnCoin or EventEnum.PuzzleRepeatedly));
 
