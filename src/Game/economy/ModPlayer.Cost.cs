@@ -14,11 +14,13 @@ public sealed partial class ModPlayer
     /// <summary>
     /// Pays <paramref name="count"/> of the item. When the player has too little, nothing changes: with
     /// <paramref name="isShowGet"/> the window to get more opens, then the "Not Enough" notice and sound follow.
-    /// <paramref name="buyItem"/> and <paramref name="fromPath"/> say what was to be bought and where.
+    /// <paramref name="buyItem"/> and <paramref name="fromPath"/> say what was to be bought and where. A price of 0 is paid
+    /// without touching the amount (a free level opens).
     /// </summary>
     public bool CostItem(ItemEnum itemEnum, int count, string buyItem, bool isShowGet, string fromPath)
     {
-        if (CanCostItem(itemEnum, count)) return Client.Inst.Bag[itemEnum]?.ChangeAmount(-count) ?? false;
+        if (CanCostItem(itemEnum, count))
+            return count == 0 || (Client.Inst.Bag[itemEnum]?.ChangeAmount(-count) ?? false);
         if (isShowGet) ShowGetMore(itemEnum, count, buyItem, fromPath);
         Component_CommonTip.Show(string.Format(Utility.Kit_Local("Not Enough {0}"), ItemName(itemEnum)));
         AudioManager.instance?.SfxPlayer.Play(AudioClipPath.Tip_NotEnough);

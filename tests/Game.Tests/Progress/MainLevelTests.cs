@@ -75,6 +75,16 @@ public sealed class MainLevelTests : GameHarness
     }
 
     [Fact]
+    public void ALevelThatCostsNothingOpensForFree()
+    {
+        StartWith();
+        Level.GetLevel(4)!.Consume = 0;
+        Assert.True(Level.StartLevel(4));
+        Assert.True(Level.NowLevel!.Unlock);
+        Assert.Equal(30, Diamonds);
+    }
+
+    [Fact]
     public void ALevelThePlayerCannotPayForStaysLockedAndOffersDiamonds()
     {
         StartWith();
