@@ -51,7 +51,8 @@ public sealed class ModPictureLevel : IModBase
         {
             if (!int.TryParse(member.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) continue;
             if (!ChapterDatas.TryGetValue(id, out var row)) continue;
-            ChapterInfos[id] = new PictureChapterInfo(row, member.OptObject());
+            var chapter = new PictureChapterInfo(row, member.OptObject());
+            if (chapter.Unlocked) ChapterInfos[id] = chapter;
         }
         NowChapter = RefreshNewChapter();
         var events = Client.Inst.Event;

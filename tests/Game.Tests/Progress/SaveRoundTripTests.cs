@@ -91,6 +91,7 @@ public sealed class SaveRoundTripTests : GameHarness
     {
         "not json at all",
         "[1,2,3]",
+        "{\"ModLevel\":{\"1\":{},\"2\":{\"Unlocked\":false}},\"ModProLevel\":{\"1\":5},\"ModPictureLevel\":{\"1\":{\"Unlocked\":false}}}",
         """
         {"ModBag":"x","ModPlayer":[1],"ModShop":7,"ModIAP":null,"ModTask":"t","ModDailyReward":true,
          "ModLevel":"l","ModProLevel":[],"ModPictureLevel":1.5}
