@@ -58,6 +58,13 @@ public sealed class DailyRewardTests : GameHarness
     }
 
     [Fact]
+    public void ASavedDayBeforeTheCalendarStartsItAgain()
+    {
+        StartWith("{\"ModDailyReward\":{\"CurrentIndex\":-5,\"IsTodayGet\":true}}");
+        Assert.Equal((1, false), (client.DailyReward.CurrentIndex, client.DailyReward.IsTodayGet));
+    }
+
+    [Fact]
     public void TheDayAndItsCollectionSurviveAReload()
     {
         StartWith();
