@@ -52,7 +52,7 @@ public sealed class IAPInfo
         ["usPrice"] = Data.USPrice,
         ["cnPrice"] = Data.CNPrice,
         ["type"] = Data.Type,
-        ["ext"] = ext is null ? new JNull() : ext,
+        ["ext"] = ext is null ? new JNull() : ext.Copy(),
     };
 
     /// <summary>
