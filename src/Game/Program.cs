@@ -1,3 +1,4 @@
+using Korvane.DesktopSdk;
 using Korvane.Engine.Host;
 using Korvane.Nonogram;
 
@@ -15,7 +16,8 @@ catch (HostOptionsException e)
 if (options.ShowHelp)
 {
     Console.WriteLine(HostOptions.Usage);
+    Console.WriteLine("  --cloud-dir DIR      keep the cloud copy of signed-in saves in DIR (a folder you may sync)");
     return 0;
 }
 using var host = GameHost.Create(options);
-return host.Run(new NonogramGame());
+return host.Run(new SdkGame(new NonogramGame()));

@@ -14,6 +14,7 @@ namespace Korvane.Nonogram;
 public sealed class NonogramGame : IGame
 {
     private readonly TitleScene _title = new();
+    private readonly TovikBackClick _backClick = new();
     private Client _client = null!;
     private UIManager _ui = null!;
     private ScreenView_Game _gameView = null!;
@@ -35,7 +36,7 @@ public sealed class NonogramGame : IGame
         _ui.RegisterView(new TitleView(_title));
         _ui.Root.Node.AddChild("EffectManager").AddComponent(new EffectManager());
         AudioManager.Create(app, app.Scene.Root);
-        _client = new Client(new ModArchive(new CacheFile(app.DataFolder))) { LogSwitch = on => _ui.LogEnabled = on };
+        _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser())) { LogSwitch = on => _ui.LogEnabled = on };
         _client.PreLoad();
         _client.InitStart(OnStarted);
     }
@@ -65,6 +66,7 @@ public sealed class NonogramGame : IGame
     {
         _title.Update();
         _client.Update();
+        _backClick.Update(_app.Input);
         _gameView.Update(_app.Input);
     }
 

@@ -32,17 +32,15 @@ public class ItemInfo
     /// <summary>Saved as "CostCount".</summary>
     public int CostCount;
 
+    private readonly ItemEnum requested;
     private ItemInfo? cost;
     private bool costBuilt;
 
     /// <summary>The item at its table's starting amount.</summary>
-    public ItemInfo(ItemEnum itemEnum) : this(Client.Inst.Item[itemEnum], Client.Inst.Item[itemEnum]?.InitAmount ?? 0)
-    {
-    }
+    public ItemInfo(ItemEnum itemEnum) : this(Client.Inst.Item[itemEnum], Client.Inst.Item[itemEnum]?.InitAmount ?? 0) =>
+        requested = itemEnum;
 
-    public ItemInfo(ItemEnum itemEnum, int amount) : this(Client.Inst.Item[itemEnum], amount)
-    {
-    }
+    public ItemInfo(ItemEnum itemEnum, int amount) : this(Client.Inst.Item[itemEnum], amount) => requested = itemEnum;
 
     public ItemInfo(ItemInfo other) : this(other.Data, other.Amount)
     {
@@ -88,7 +86,8 @@ public class ItemInfo
         if (IsAutoTiming) TimingAmount = new AutoTimingValue(data.InitAmount);
     }
 
-    public ItemEnum ItemEnum => (ItemEnum)(Data?.Id ?? 0);
+    /// <summary>The row's id; for a record without a row, the id it was asked for.</summary>
+    public ItemEnum ItemEnum => Data is null ? requested : (ItemEnum)Data.Id;
 
     public ItemType ItemType => (ItemType)(Data?.ItemType ?? 0);
 
@@ -163,11 +162,17 @@ public class ItemInfo
     /// <summary>Stores the amount, kept within 0 and a positive maximum of the row.</summary>
     public virtual void SetAmount(int amount)
     {
-        var max = Data?.MaxAmount ?? 0;
-        var next = amount < 0 ? 0 : max > 0 && amount > max ? max : amount;
+        var next = Limited(Data, amount);
         var old = Amount;
         Amount = next;
         if (old != next) OnAmountChange?.Invoke(old, next);
+    }
+
+    /// <summary>A plain amount kept within 0 and the row's maximum when that is positive.</summary>
+    public static int Limited(ItemData? data, int amount)
+    {
+        var max = data?.MaxAmount ?? 0;
+        return amount < 0 ? 0 : max > 0 && amount > max ? max : amount;
     }
 
     /// <summary>Takes <paramref name="amount"/> away and reports whether it could.</summary>

@@ -16,7 +16,7 @@ public sealed class ModBag : IModBase
 
     public override void InitData(Action? onDone = null)
     {
-        Client.Inst.Config.AddChangeListener(OnConfigChange);
+        Client.Inst.Config.OnChange += OnConfigChange;
         base.InitData(onDone);
     }
 
@@ -29,7 +29,7 @@ public sealed class ModBag : IModBase
             var itemEnum = (ItemEnum)id;
             if (items[itemEnum] is null) continue;
             var saved = member.OptObject();
-            var amount = saved["Amount"].OptInt(0);
+            var amount = ItemInfo.Limited(items[itemEnum], saved["Amount"].OptInt(0));
             if (ItemInfos.TryGetValue(itemEnum, out var item))
             {
                 item.SetAmount(amount);

@@ -42,7 +42,7 @@ public sealed class ModIAP : IModBase
     public override void InitData(Action? onDone = null)
     {
         IAPDatas.Clear();
-        foreach (var (id, row) in GameTables.ReadById<IAPData>()) IAPDatas[id] = row;
+        foreach (var (id, row) in GameContent.Tables.ReadById<IAPData>()) IAPDatas[id] = row;
         base.InitData(onDone);
     }
 
@@ -136,9 +136,9 @@ public sealed class ModIAP : IModBase
         if (FirstPayTime == 0)
         {
             FirstPayTime = Utility.Stamp_NowDateTime;
-            ReportUserProperty("first_pay_time", FirstPayTime);
+            Client.Inst.Analytics.ReportUserProperty("first_pay_time", FirstPayTime);
         }
-        ReportUserProperty("acc_pay", TotalPayAmount);
+        Client.Inst.Analytics.ReportUserProperty("acc_pay", TotalPayAmount);
         IsFirstIAP = false;
         SaveInfo(true);
     }
@@ -147,13 +147,10 @@ public sealed class ModIAP : IModBase
     private void OnIAPUpdate(JObject? payload)
     {
         var config = Client.Inst.Config;
-        var prices = config.Value("IAPPrice").OptObject(null)?.Copy() ?? new JObject();
+        var prices = config["IAPPrice"].OptObject(null)?.Copy() ?? new JObject();
         prices.Merge(payload);
         config.UpdateByNative(new JObject { ["IAPPrice"] = prices });
         IsIAPInited = true;
         if (IsNeedCheckIAP) CheckIAP();
     }
-
-    private static void ReportUserProperty(string name, JToken value) =>
-        Client.Inst.Analytics.ReportEvent("UserProperty", new JObject { [name] = value });
 }

@@ -41,8 +41,8 @@ public sealed class ModShop : IModBase
     public override void InitData(Action? onDone = null)
     {
         ItemDatas.Clear();
-        foreach (var (id, row) in GameTables.ReadById<ShopItemData>()) ItemDatas[id] = row;
-        Client.Inst.Config.AddChangeListener(OnConfigChange);
+        foreach (var (id, row) in GameContent.Tables.ReadById<ShopItemData>()) ItemDatas[id] = row;
+        Client.Inst.Config.OnChange += OnConfigChange;
         base.InitData(onDone);
     }
 

@@ -27,7 +27,7 @@ public sealed class ModTask : IModBase
     public override void InitData(Action? onDone = null)
     {
         TaskDatas.Clear();
-        foreach (var (id, row) in GameTables.ReadById<TaskData>()) TaskDatas[id] = row;
+        foreach (var (id, row) in GameContent.Tables.ReadById<TaskData>()) TaskDatas[id] = row;
         base.InitData(onDone);
     }
 

@@ -17,8 +17,8 @@ public sealed class ModAdventureLevel : IModBase
     {
         ChapterDatas.Clear();
         LevelDatas.Clear();
-        foreach (var (id, row) in GameTables.ReadById<AdventureChapterData>()) ChapterDatas[id] = row;
-        foreach (var (id, row) in GameTables.ReadById<AdventureLevelData>()) LevelDatas[id] = row;
+        foreach (var (id, row) in GameContent.Tables.ReadById<AdventureChapterData>()) ChapterDatas[id] = row;
+        foreach (var (id, row) in GameContent.Tables.ReadById<AdventureLevelData>()) LevelDatas[id] = row;
         base.InitData(onDone);
     }
 

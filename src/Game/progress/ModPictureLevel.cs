@@ -1,5 +1,4 @@
 using System.Globalization;
-using Korvane.Engine.Host;
 using Korvane.Engine.Rendering;
 using Korvane.Plugin.Json;
 
@@ -37,12 +36,12 @@ public sealed class ModPictureLevel : IModBase
         ChapterDatas.Clear();
         LevelDatas.Clear();
         _maxChapterId = 0;
-        foreach (var (id, row) in GameTables.ReadById<PictureChapterData>())
+        foreach (var (id, row) in GameContent.Tables.ReadById<PictureChapterData>())
         {
             ChapterDatas[id] = row;
             _maxChapterId = Math.Max(_maxChapterId, id);
         }
-        foreach (var (id, row) in GameTables.ReadById<PictureLevelData>()) LevelDatas[id] = row;
+        foreach (var (id, row) in GameContent.Tables.ReadById<PictureLevelData>()) LevelDatas[id] = row;
         base.InitData(onDone);
     }
 
@@ -52,7 +51,8 @@ public sealed class ModPictureLevel : IModBase
         {
             if (!int.TryParse(member.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) continue;
             if (!ChapterDatas.TryGetValue(id, out var row)) continue;
-            ChapterInfos[id] = new PictureChapterInfo(row, member.OptObject());
+            var chapter = new PictureChapterInfo(row, member.OptObject());
+            if (chapter.Unlocked) ChapterInfos[id] = chapter;
         }
         NowChapter = RefreshNewChapter();
         var events = Client.Inst.Event;
@@ -134,7 +134,7 @@ public sealed class ModPictureLevel : IModBase
     public Texture? GetChapterPicture(int chapterId)
     {
         if (ChapterPictures.TryGetValue(chapterId, out var cached)) return cached;
-        var picture = App.Current?.Resources.TryLoadTexture(string.Format("PictureLevels/{0}/Textures/1", chapterId));
+        var picture = GameContent.Resources.TryLoadTexture(string.Format("PictureLevels/{0}/Textures/1", chapterId));
         ChapterPictures[chapterId] = picture;
         return picture;
     }

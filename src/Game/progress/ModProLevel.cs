@@ -36,12 +36,12 @@ public sealed partial class ModProLevel : IModBase
         ChapterDatas.Clear();
         LevelDatas.Clear();
         _maxChapterId = 0;
-        foreach (var (id, row) in GameTables.ReadById<ProChapterData>())
+        foreach (var (id, row) in GameContent.Tables.ReadById<ProChapterData>())
         {
             ChapterDatas[id] = row;
             _maxChapterId = Math.Max(_maxChapterId, id);
         }
-        foreach (var (id, row) in GameTables.ReadById<ProLevelData>()) LevelDatas[id] = row;
+        foreach (var (id, row) in GameContent.Tables.ReadById<ProLevelData>()) LevelDatas[id] = row;
         base.InitData(onDone);
     }
 
@@ -51,7 +51,8 @@ public sealed partial class ModProLevel : IModBase
         {
             if (!int.TryParse(member.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) continue;
             if (!ChapterDatas.TryGetValue(id, out var row)) continue;
-            ChapterInfos[id] = new ProChapterInfo(row, member.OptObject());
+            var chapter = new ProChapterInfo(row, member.OptObject());
+            if (chapter.Unlocked) ChapterInfos[id] = chapter;
         }
         if (ChapterInfos.Count == 0 && Client.Inst.Level.FirstChapterProgressValue >= UnlockNeedLevel) UnlockChapter(1);
         Client.Inst.Event.AddEvent(EventEnum.CompletePuzzle, OnCompletePuzzle);

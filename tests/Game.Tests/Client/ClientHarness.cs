@@ -37,7 +37,7 @@ public abstract class ClientHarness : IDisposable
     protected readonly TweenRunner tweens = new() { OnError = e => throw e };
     protected readonly MemoryArchive archive = new();
     protected readonly List<string> log = new();
-    protected readonly Nonogram.Client client;
+    protected Nonogram.Client client;
 
     protected ClientHarness()
     {
@@ -52,6 +52,13 @@ public abstract class ClientHarness : IDisposable
         Log.Line -= log.Add;
         Nonogram.Client.ForgetInstance();
         Clock.Current = savedClock;
+    }
+
+    /// <summary>Puts a fresh client with the same archive, runners and clock in place of the live one (a restart of the game).</summary>
+    protected void NewClient()
+    {
+        Nonogram.Client.ForgetInstance();
+        client = new Nonogram.Client(archive, tasks, tweens);
     }
 
     protected void Frame(double seconds = 0.25)

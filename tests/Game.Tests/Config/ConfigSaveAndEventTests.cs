@@ -27,6 +27,8 @@ public sealed class ConfigSaveAndEventTests : ClientHarness
         for (var i = 0; i < 20 && !done; i++) Frame();
         Assert.True(done);
         archive.Writes.Clear();
+        // the SDK's answer to "init" already told everyone once during start-up
+        _told.Clear();
     }
 
     private JObject LastSaved() => JObject.OptParse(archive.Writes[^1])["ModConfig"].OptObject();

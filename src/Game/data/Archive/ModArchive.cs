@@ -15,7 +15,7 @@ namespace Korvane.Nonogram;
 /// (and a warning is logged) before the game starts from an empty document, so the next save cannot overwrite them.
 /// </para>
 /// </summary>
-public sealed class ModArchive : SaveStore
+public sealed partial class ModArchive : SaveStore
 {
     public const string ALL_MOD_INFO = "AllModInfo";
     public const string ALL_MOD_INFO_BACKUP = "AllModInfo_BackUp";

@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Korvane.DesktopSdk;
+
+/// <summary>Forgiving reads of the JSON the SDK receives and keeps, and its atomic file writes.</summary>
+internal static class SdkJson
+{
+    public static readonly JsonDocumentOptions Lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    /// <summary>The JSON object in <paramref name="text"/>, or null.</summary>
+    public static JsonObject? Object(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        try
+        {
+            return JsonNode.Parse(text, documentOptions: Lenient) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The JSON object in the file, or null when it is missing or unreadable.</summary>
+    public static JsonObject? ReadObject(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? Object(File.ReadAllText(path)) : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Writes the file through a temporary file, so a crash leaves the old or the new content.</summary>
+    public static void Write(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = path + ".tmp";
+        File.WriteAllText(temp, text);
+        File.Move(temp, path, overwrite: true);
+    }
+
+    public static bool Bool(JsonNode? node, bool def) => node is JsonValue v && v.TryGetValue<bool>(out var b) ? b : def;
+
+    public static double Number(JsonNode? node, double def) => node is JsonValue v && v.TryGetValue<double>(out var d) ? d : def;
+
+    public static long Long(JsonNode? node, long def) => node is JsonValue v && v.TryGetValue<long>(out var l) ? l : def;
+
+    /// <summary>Text as text, numbers and bools as their invariant text, anything else <paramref name="def"/>.</summary>
+    public static string Text(JsonNode? node, string def)
+    {
+        if (node is not JsonValue v) return def;
+        if (v.TryGetValue<string>(out var s)) return s;
+        if (v.TryGetValue<bool>(out var b)) return b ? "true" : "false";
+        if (v.TryGetValue<double>(out var d)) return d.ToString(CultureInfo.InvariantCulture);
+        return def;
+    }
+}

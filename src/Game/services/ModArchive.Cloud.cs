@@ -1,0 +1,159 @@
+using System.Collections;
+using Korvane.Engine.Host;
+using Korvane.Engine.Platform;
+using Korvane.Plugin.Json;
+using Korvane.Plugin.Util;
+
+namespace Korvane.Nonogram;
+
+/// <summary>
+/// The cloud side of the save: while signed in, the local and cloud copies are compared by main-line levels passed;
+/// the local copy is uploaded when it is at least as far, otherwise the cloud copy is downloaded and the whole game
+/// reloads from it. A copy that cannot be fetched drops the account, and the game goes on with the guest save.
+/// </summary>
+public sealed partial class ModArchive
+{
+    /// <summary>A cloud comparison is running; only one runs at a time.</summary>
+    public bool isChecking;
+
+    /// <summary>Main-line levels passed, compared with the cloud copy's "Level".</summary>
+    public Func<int> PassedLevels { get; init; } = () => Client.Inst.Level.PassLevelCount;
+
+    /// <summary>Downloads the cloud copy; the running app's web requests when null.</summary>
+    public WebRequest? Web { get; init; }
+
+    /// <summary>Leaves the game after the account was deleted; the running app's quit by default.</summary>
+    public Action Quit { get; init; } = () => App.Current?.Quit();
+
+    private static ModTovik Tovik => Client.Inst.Tovik;
+
+    private static string Loading => Utility.Kit_Local("Loading") + "...";
+
+    /// <summary>Compares the local and cloud copies and uploads or downloads; nothing when signed out or already comparing.</summary>
+    public void CheckArchive(bool isWaitting)
+    {
+        if (!IsSignIn || isChecking) return;
+        isChecking = true;
+        isShowWait = isWaitting;
+        if (isWaitting) Component_WaitTip.Show(Loading);
+        Tovik.GetCloudFileMetadata(ArchiveName, reply =>
+        {
+            if (isWaitting) Component_WaitTip.Hide();
+            if (reply is null)
+            {
+                isChecking = isShowWait = false;
+                UploadArchive(true, null);
+            }
+            else if (_files.IsFileExist(ArchiveName) && PassedLevels() >= reply["Level"].OptInt(0))
+            {
+                isChecking = isShowWait = false;
+                UploadArchive(false, null);
+            }
+            else DownloadArchive(isWaitting);
+        });
+    }
+
+    /// <summary>
+    /// Uploads the guest save (<paramref name="isLocal"/>) or the account's save as the cloud copy, then writes the
+    /// whole document at once; <paramref name="onDone"/> gets the SDK's "Status".
+    /// </summary>
+    public void UploadArchive(bool isLocal, Action<bool>? onDone)
+    {
+        if (!IsSignIn)
+        {
+            onDone?.Invoke(false);
+            return;
+        }
+        var metadata = new JObject { ["Level"] = PassedLevels() };
+        Tovik.UploadCloudFile(ArchiveName, isLocal ? ArchiveLocalPath : ArchiveCloudPath, metadata,
+            reply => onDone?.Invoke(reply is not null && reply["Status"].OptBool(false)));
+        Client.Inst.SaveAllInfo();
+    }
+
+    /// <summary>Asks for the cloud copy's address and downloads it; without one the account is dropped and the game reloads.</summary>
+    public void DownloadArchive(bool isWaitting)
+    {
+        if (!IsSignIn)
+        {
+            isChecking = false;
+            return;
+        }
+        CancelBackUp();
+        if (isWaitting) Component_WaitTip.Show(Loading);
+        Tovik.GetCloudFileUrl(ArchiveName, reply =>
+        {
+            if (isWaitting) Component_WaitTip.Hide();
+            var url = reply?["Url"].OptString(null);
+            if (!string.IsNullOrEmpty(url))
+            {
+                Client.Inst.Tasks.Start(IEDownloadArchive(url));
+                return;
+            }
+            _user.UserID = "";
+            ReloadArchive(true);
+        });
+    }
+
+    /// <summary>Downloads the cloud copy, stores it as the account's save unchanged, and reloads the game.</summary>
+    public IEnumerator IEDownloadArchive(string downloadUrl)
+    {
+        Component_LoadingTip.Show(info: "Refreshing");
+        string? text = null;
+        var done = false;
+        (Web ?? App.Current.Web).Get(downloadUrl, response =>
+        {
+            if (response.Success) text = response.Text;
+            else Client.LogError($"[ModArchive] Cloud download failed: {response.Error}");
+            done = true;
+        });
+        while (!done) yield return null;
+        if (text is not null)
+        {
+            SaveArchive(text, true);
+            yield return null;
+        }
+        else _user.UserID = "";
+        Component_LoadingTip.Hide(true);
+        ReloadArchive(false);
+    }
+
+    /// <summary>Restarts the game state from the save document, behind the "Refreshing" overlay shown for at least 2 seconds.</summary>
+    public void ReloadArchive(bool isChangeTip)
+    {
+        isChecking = isShowWait = false;
+        Component_LoadingTip.Show(() =>
+        {
+            Client.Inst.Tasks.StopAll();
+            Component_WaitTip.Hide();
+            Client.Inst.ReloadInfo(() => Component_LoadingTip.Hide());
+        }, "Refreshing", 2f, () => Client.Log("[ModArchive] Reload End"));
+    }
+
+    /// <summary>
+    /// Without <paramref name="isAll"/>: deletes the local folder of <paramref name="userID"/>. With it (account
+    /// deletion): deletes the cloud copy when signed in, then every local save, and quits; a failure keeps everything.
+    /// </summary>
+    public void DeleteArchive(string userID, bool isAll)
+    {
+        if (!isAll)
+        {
+            var id = AccountId.Clean(userID);
+            if (AccountId.IsSafe(id)) _files.DeleteDir(id + "/");
+            return;
+        }
+        Component_WaitTip.Show(Utility.Kit_Local("Deleting your account..."));
+        if (IsSignIn) Tovik.DeleteCloudFile(ArchiveName, reply => FinishDelete(reply is not null && reply["Status"].OptBool(false)));
+        else FinishDelete(true);
+    }
+
+    private void FinishDelete(bool success)
+    {
+        Component_WaitTip.SetInfo(Utility.Kit_Local(success ? "Delete Successful" : "Delete Failed"));
+        Component_WaitTip.Hide(2f, () =>
+        {
+            if (!success) return;
+            DeleteAllArchives();
+            Quit();
+        });
+    }
+}
