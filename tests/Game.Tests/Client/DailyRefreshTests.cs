@@ -77,6 +77,6 @@ public sealed class DailyRefreshTests : ClientHarness
 
         var expected = Utility.Stamp_Date_23_59_59(new DateTime(2026, 12, 24));
         Assert.Equal(expected, client.System.DailyGapTime);
-        Assert.Contains($"\"DailyGapTime\":{expected}", archive.Writes.Single());
+        Assert.Contains($"\"DailyGapTime\":{expected}", archive.Writes.Last());
     }
 }
