@@ -44,6 +44,9 @@ public sealed partial class DesktopSdk : INativeObject
     /// <summary>The cards, dialogs and placed ads on screen.</summary>
     public SdkOverlay Overlay { get; } = new();
 
+    /// <summary>Makes this SDK the platform's class "com.korvane.Tovik", whose "ins" answers it.</summary>
+    public void Install() => NativeClasses.Register(TovikContract.ClassName, new SdkClass(this));
+
     /// <summary>Each frame: the overlay's countdowns and the remote configuration file's changes.</summary>
     public void Update(float seconds)
     {
@@ -125,4 +128,10 @@ public sealed partial class DesktopSdk : INativeObject
     private void Event(string name, JsonObject content) => _bridge?.onEvent(name, content.ToJsonString());
 
     private DateTimeOffset Now => _now();
+
+    /// <summary>The SDK's class: its static method "ins" answers the singleton.</summary>
+    private sealed class SdkClass(DesktopSdk sdk) : INativeObject
+    {
+        public object? Call(string method, params object?[] args) => method == TovikContract.Ins ? sdk : null;
+    }
 }

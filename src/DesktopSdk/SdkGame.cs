@@ -1,5 +1,4 @@
 using Korvane.Engine.Host;
-using Korvane.NativeSdk;
 
 namespace Korvane.DesktopSdk;
 
@@ -24,7 +23,7 @@ public sealed class SdkGame(IGame game) : IGame
         _app = app;
         var data = app.DataFolder.Root;
         _sdk = new DesktopSdk(Path.Combine(data, SettingsFolderName), data, CloudDir(app.Options), app.Quit, Log.Info);
-        NativeClasses.Register(TovikContract.ClassName, new SdkClass(_sdk));
+        _sdk.Install();
         _view = new OverlayView(app, _sdk.Overlay);
         Log.Info($"[DesktopSdk] settings in '{_sdk.SettingsDir}', cloud folder '{_sdk.CloudDir}'");
         game.Start(app);
@@ -48,11 +47,5 @@ public sealed class SdkGame(IGame game) : IGame
         for (var i = 0; i + 1 < extra.Count; i++)
             if (extra[i] == CloudDirOption) return extra[i + 1];
         return null;
-    }
-
-    /// <summary>The SDK's class: its static method "ins" answers the singleton.</summary>
-    private sealed class SdkClass(DesktopSdk sdk) : INativeObject
-    {
-        public object? Call(string method, params object?[] args) => method == TovikContract.Ins ? sdk : null;
     }
 }
