@@ -18,6 +18,8 @@ public sealed class SdkGame(IGame game) : IGame
 
     public DesktopSdk Sdk => _sdk;
 
+    internal OverlayView View => _view;
+
     public void Start(App app)
     {
         _app = app;
