@@ -63,7 +63,7 @@ public sealed partial class DesktopSdk : INativeObject
             case TovikContract.Method.Init: Init(a.Id(0)); return null;
             case TovikContract.Method.GetConfig: return GetConfig(a.Text(0));
             case TovikContract.Method.GetChannelName: return ChannelName;
-            case TovikContract.Method.Exit: _log("[DesktopSdk] exit"); _quit(); return null;
+            case TovikContract.Method.Exit: Exit(); return null;
             case TovikContract.Method.RunFunction: Reply(a.Id(2), new JsonObject()); return null;
             case TovikContract.Method.SignIn: SignIn(a.Text(0), a.Id(1)); return null;
             case TovikContract.Method.SignOut: Reply(a.Id(0), new JsonObject { ["Status"] = true }); return null;
@@ -100,6 +100,18 @@ public sealed partial class DesktopSdk : INativeObject
                 _log($"[DesktopSdk] unknown method '{method}'");
                 return null;
         }
+    }
+
+    /// <summary>The back key: dismisses the card or dialog on screen (an ad closes early, a dialog cancels), else quits.</summary>
+    private void Exit()
+    {
+        if (Overlay.Current is { } modal)
+        {
+            Overlay.Click(modal is AdCard ? AdCard.Close : Cancel);
+            return;
+        }
+        _log("[DesktopSdk] exit");
+        _quit();
     }
 
     private void Init(int id)

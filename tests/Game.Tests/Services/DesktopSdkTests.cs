@@ -178,6 +178,22 @@ public sealed class DesktopSdkTests : IDisposable
         Assert.Equal(1, quits);
     }
 
+    [Fact]
+    public void TheBackKeyDismissesWhatIsOnScreenBeforeItQuits()
+    {
+        var sdk = Sdk();
+        sdk.Call(TovikContract.Method.ShowVideoAds, "Finish", 1, 2, 3);
+        sdk.Call(TovikContract.Method.Purchases, Product, 4);
+        sdk.Call(TovikContract.Method.Exit);
+        Assert.Equal("{\"Status\":false}", bridge.Replies[2]);
+        Assert.IsType<ChoiceDialog>(sdk.Overlay.Current);
+        sdk.Call(TovikContract.Method.Exit);
+        Assert.Equal("", bridge.Replies[4]);
+        Assert.Equal(0, quits);
+        sdk.Call(TovikContract.Method.Exit);
+        Assert.Equal(1, quits);
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("/etc/passwd")]
