@@ -68,6 +68,11 @@ public sealed class App
     public WebRequest Web { get; } = new();
     public UrlOpener Urls { get; } = new();
 
+    /// <summary>Engine systems stepped every frame after the input and the clock, right before the game's update (the interface's pointer routing and lists).</summary>
+    public event Action? BeforeUpdate;
+
+    internal void RunBeforeUpdate() => BeforeUpdate?.Invoke();
+
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>Draw one frame in this many (1 draws every frame); updates still run every frame.</summary>

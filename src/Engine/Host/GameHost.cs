@@ -81,6 +81,7 @@ public sealed unsafe class GameHost : IDisposable
         PumpEvents();
         App.Input.BeginFrame();
         App.Time.Advance(seconds);
+        App.RunBeforeUpdate();
         _game?.Update();
         App.Tasks.Update(App.Time);
         App.Tweens.Update(App.Time);

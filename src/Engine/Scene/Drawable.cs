@@ -36,6 +36,7 @@ public readonly struct DrawContext
         var c = camera.Node.Position;
         _cameraCentre = new Vector2(c.X, c.Y);
         PixelsPerUnit = camera.PixelsPerUnit;
+        Alpha = 1f;
     }
 
     public Renderer Renderer { get; }
@@ -43,6 +44,9 @@ public readonly struct DrawContext
 
     /// <summary>Canvas pixels per world unit.</summary>
     public float PixelsPerUnit { get; }
+
+    /// <summary>Alpha of the draw groups around the drawable; <see cref="DrawLocalRect"/> applies it.</summary>
+    public float Alpha { get; init; }
 
     /// <summary>Output pixels per world unit, the density at which text should be rasterised.</summary>
     public float OutputPixelsPerUnit => PixelsPerUnit * Renderer.Canvas.Scale;
@@ -52,6 +56,7 @@ public readonly struct DrawContext
     /// <summary>Draws the local rectangle (x0, y0)–(x1, y1) of a node's space as a textured quad.</summary>
     public void DrawLocalRect(in Matrix3x2 localToWorld, float x0, float y0, float x1, float y1, Texture texture, Vector4 uv, Math.Color color)
     {
+        if (Alpha != 1f) color = color.WithAlpha(color.A * Alpha);
         Renderer.DrawQuad(texture,
             ToCanvas(Vector2.Transform(new Vector2(x0, y0), localToWorld)),
             ToCanvas(Vector2.Transform(new Vector2(x1, y0), localToWorld)),

@@ -17,6 +17,7 @@ public sealed class TextLabel : Drawable, IColored
     private string _text = "";
     private TextStyle _style = new();
     private IReadOnlyList<ColorSpan>? _spans;
+    private IReadOnlyList<SizeSpan>? _sizes;
     private int _builtPixelSize = -1;
     private int _builtFontsVersion = -1;
     private bool _dirty = true;
@@ -65,6 +66,16 @@ public sealed class TextLabel : Drawable, IColored
         set { _spans = value; _dirty = true; }
     }
 
+    /// <summary>Runs of the text with their own font size (rich text); null for none.</summary>
+    public IReadOnlyList<SizeSpan>? SizeSpans
+    {
+        get => _sizes;
+        set { _sizes = value; _dirty = true; }
+    }
+
+    /// <summary>Where the layout origin sits in the node's local space (the alignments anchor the text to it).</summary>
+    public Vector2 Offset { get; set; }
+
     public bool Bold { get; set; }
     public Color Color { get; set; } = Color.White;
 
@@ -74,7 +85,7 @@ public sealed class TextLabel : Drawable, IColored
     private TextServices Fonts => Services ?? App.Current.Text;
 
     /// <summary>Size of the laid-out text in local units (measured without drawing).</summary>
-    public Vector2 Size => TextLayout.Measure(Bold ? Fonts.Bold : Fonts.Regular, _text, _style);
+    public Vector2 Size => TextLayout.Measure(Bold ? Fonts.Bold : Fonts.Regular, _text, _style, _sizes ?? []);
 
     protected internal override void Draw(DrawContext context)
     {
@@ -83,12 +94,15 @@ public sealed class TextLabel : Drawable, IColored
         var localScale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
         var renderScale = context.OutputPixelsPerUnit * localScale;
         Layout(renderScale);
+        var o = Offset;
         foreach (ref readonly var q in _layout.Quads)
         {
             var t = q.Texture;
             var uv = new Vector4((float)q.Source.X / t.Width, (float)q.Source.Y / t.Height,
                 (float)(q.Source.X + q.Source.Width) / t.Width, (float)(q.Source.Y + q.Source.Height) / t.Height);
-            context.DrawLocalRect(m, q.Position.X, q.Position.Y, q.Position.X + q.Size.X, q.Position.Y + q.Size.Y, t, uv, q.Color * Color);
+            var x = o.X + q.Position.X;
+            var y = o.Y + q.Position.Y;
+            context.DrawLocalRect(m, x, y, x + q.Size.X, y + q.Size.Y, t, uv, q.Color * Color);
         }
     }
 
@@ -98,8 +112,7 @@ public sealed class TextLabel : Drawable, IColored
         var pixelSize = GlyphCache.PixelSizeFor(_style.FontSize, renderScale);
         if (!_dirty && pixelSize == _builtPixelSize && _builtFontsVersion == fonts.Changed) return;
         var set = Bold ? fonts.Bold : fonts.Regular;
-        if (_spans is { } spans) TextLayout.Build(set, fonts.Glyphs, _text, _style, renderScale, spans, _layout);
-        else TextLayout.Build(set, fonts.Glyphs, _text, _style, renderScale, _layout);
+        TextLayout.Build(set, fonts.Glyphs, _text, _style, renderScale, _spans ?? [], _sizes ?? [], _layout);
         _builtPixelSize = pixelSize;
         _builtFontsVersion = fonts.Changed;
         _dirty = false;
@@ -109,7 +122,7 @@ public sealed class TextLabel : Drawable, IColored
     {
         if (_text.Length == 0) return false;
         var size = Size;
-        var p = Node.InverseTransformPoint(world);
+        var p = Node.InverseTransformPoint(world) - Offset;
         var x0 = _style.HorizontalAlignment switch { HorizontalAlignment.Center => -size.X / 2, HorizontalAlignment.Right => -size.X, _ => 0 };
         var y0 = _style.VerticalAlignment switch { VerticalAlignment.Middle => -size.Y / 2, VerticalAlignment.Top => -size.Y, _ => 0 };
         return p.X >= x0 && p.X <= x0 + size.X && p.Y >= y0 && p.Y <= y0 + size.Y;

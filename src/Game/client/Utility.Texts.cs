@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvane.Nonogram;
 
 namespace Korvane.Plugin.Util;
 
@@ -61,9 +62,6 @@ public static partial class Utility
         return Math.Round(num, MidpointRounding.ToEven).ToString(CultureInfo.CurrentCulture);
     }
 
-    /// <summary>
-    /// The text in the player's language. The localization table is not wired to the client yet, so the text is
-    /// returned unchanged, as it is before the client or its localization module exists.
-    /// </summary>
-    public static string Kit_Local(string text) => text;
+    /// <summary>The text in the player's language; unchanged before the client or its localization module exists.</summary>
+    public static string Kit_Local(string text) => Client.Inst?.Localization?.ToLocal(text) ?? text;
 }

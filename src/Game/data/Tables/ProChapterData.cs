@@ -1,0 +1,8 @@
+namespace Korvane.Nonogram;
+
+/// <summary>A pro chapter: its levels are the ids LevelStartId … LevelStartId + 29.</summary>
+public sealed class ProChapterData : ITableData
+{
+    public int Id { get; set; }
+    public int LevelStartId { get; set; }
+}

@@ -1,0 +1,67 @@
+using Microsoft.Data.Sqlite;
+
+namespace Korvane.Nonogram;
+
+/// <summary>
+/// The packaged table database (content "Data/GameData.db"), opened read-only. Each table is named after its
+/// record type and read whole, in row order. Broken content raises <see cref="TableContentException"/>.
+/// </summary>
+public sealed class TableStore : IDisposable
+{
+    /// <summary>The database's path inside the content folder.</summary>
+    public const string ContentPath = "Data/GameData.db";
+
+    private readonly SqliteConnection _connection;
+
+    private TableStore(SqliteConnection connection) => _connection = connection;
+
+    /// <summary>Opens the database file; FileNotFoundException when it does not exist.</summary>
+    public static TableStore Open(string file)
+    {
+        if (!File.Exists(file)) throw new FileNotFoundException($"Table database '{file}' not found.", file);
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = file,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString());
+        connection.Open();
+        return new TableStore(connection);
+    }
+
+    /// <summary>Every row of the table named after <typeparamref name="T"/>, in row order.</summary>
+    public List<T> ReadAll<T>() where T : new()
+    {
+        var table = typeof(T).Name;
+        using var command = _connection.CreateCommand();
+        command.CommandText = $"SELECT * FROM \"{table}\" ORDER BY rowid";
+        SqliteDataReader reader;
+        try
+        {
+            reader = command.ExecuteReader();
+        }
+        catch (SqliteException e)
+        {
+            throw new TableContentException(table, "missing from the database.", e);
+        }
+        using (reader) return RecordMap<T>.ReadAll(reader, table);
+    }
+
+    /// <summary>Every row keyed by <see cref="ITableData.Id"/>, in row order; a repeated id stops with an error naming it.</summary>
+    public OrderedDictionary<int, T> ReadById<T>() where T : ITableData, new() => ReadMap<int, T>(row => row.Id);
+
+    /// <summary>Every row keyed by <paramref name="key"/>, in row order; a repeated key stops with an error naming it.</summary>
+    public OrderedDictionary<TKey, T> ReadMap<TKey, T>(Func<T, TKey> key) where TKey : notnull where T : new()
+    {
+        var map = new OrderedDictionary<TKey, T>();
+        foreach (var row in ReadAll<T>())
+        {
+            var id = key(row);
+            if (!map.TryAdd(id, row))
+                throw new TableContentException(typeof(T).Name, id is string text ? $"the key \"{text}\" appears twice." : $"the id {id} appears twice.");
+        }
+        return map;
+    }
+
+    public void Dispose() => _connection.Dispose();
+}
