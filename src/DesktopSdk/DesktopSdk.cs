@@ -125,7 +125,7 @@ public sealed partial class DesktopSdk : INativeObject
     private string GetConfig(string name)
     {
         if (name == "IsShowBannerAd") return Settings.AdsEnabled && !_adsRemoved ? Settings.IsShowBannerAd : "0";
-        return SdkJson.Text(ReadRemoteConfig()?[name], "");
+        return SdkJson.Text(RemoteConfig()?[name], "");
     }
 
     private static JsonObject Status(bool status) => new() { ["Status"] = status };

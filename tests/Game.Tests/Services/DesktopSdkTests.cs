@@ -60,6 +60,7 @@ public sealed class DesktopSdkTests : IDisposable
         Assert.Equal(2, bridge.Events.Count);
         sdk.Update(0.6f);
         Assert.Equal(("Config.Update", "{\"is_level\":4}"), bridge.Events[^1]);
+        Assert.Equal("4", sdk.Call(TovikContract.Method.GetConfig, "is_level"));
     }
 
     [Theory]
