@@ -194,6 +194,22 @@ public sealed class LoginAndCloudTests : ServiceHarness
     }
 
     [Fact]
+    public void SigningOutWhileAWaitedComparisonRunsLetsSavesThroughAgain()
+    {
+        SignInAs("u1");
+        archive.CheckArchive(true);
+        client.Login.UserID = "";
+        sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, "{\"Level\":5}");
+        Frame();
+        Assert.False(archive.isChecking || archive.isShowWait);
+
+        var before = File.ReadAllText(Path.Combine(folder.Path, "AllModInfo"));
+        Marker(2);
+        client.SaveAllInfo();
+        Assert.NotEqual(before, File.ReadAllText(Path.Combine(folder.Path, "AllModInfo")));
+    }
+
+    [Fact]
     public void DeletingTheAccountWhileSignedOutDeletesTheSavesAndQuitsWithoutTheSdk()
     {
         Frames(30);
