@@ -52,6 +52,7 @@ public sealed partial class DesktopSdk : INativeObject
     {
         Overlay.Update(seconds);
         WatchRemoteConfig(seconds);
+        CountDownSplash(seconds);
     }
 
     public object? Call(string method, params object?[] args)
@@ -118,7 +119,26 @@ public sealed partial class DesktopSdk : INativeObject
     {
         Reply(id, new JsonObject { ["Config"] = Settings.NativeConfig.DeepClone() });
         PushRemoteConfig();
-        if (Settings.AdsEnabled) Event(TovikContract.Event.AdSplash, new JsonObject());
+        if (Settings.AdsEnabled) _splashIn = SplashDelay;
+    }
+
+    /// <summary>Seconds after "init" until "Ad.Splash": the game subscribes to it only once its data pass runs.</summary>
+    public const float SplashDelay = 1f;
+
+    private float? _splashIn;
+
+    private void CountDownSplash(float seconds)
+    {
+        if (_splashIn is not { } left) return;
+        left -= seconds;
+        if (left > 0)
+        {
+            _splashIn = left;
+            return;
+        }
+        _splashIn = null;
+        _log("[DesktopSdk] start-up ad shown");
+        Event(TovikContract.Event.AdSplash, new JsonObject());
     }
 
     /// <summary>"IsShowBannerAd" from the settings (while ads are on and not removed), else the remote configuration's value.</summary>

@@ -49,7 +49,9 @@ public sealed class DesktopSdkTests : IDisposable
         sdk.Call(TovikContract.Method.Init, 1);
 
         Assert.Equal(60, (int)Reply(1)!["Config"]!["is_time"]!);
-        Assert.Equal([("Config.Update", "{\"is_level\":3}"), ("Ad.Splash", "{}")], bridge.Events);
+        Assert.Equal([("Config.Update", "{\"is_level\":3}")], bridge.Events);
+        sdk.Update(DesktopSdk.DesktopSdk.SplashDelay);
+        Assert.Equal(("Ad.Splash", "{}"), bridge.Events[^1]);
         Assert.Equal("3", sdk.Call(TovikContract.Method.GetConfig, "is_level"));
         Assert.Equal("", sdk.Call(TovikContract.Method.GetConfig, "missing"));
         Assert.Equal("Desktop", sdk.Call(TovikContract.Method.GetChannelName));

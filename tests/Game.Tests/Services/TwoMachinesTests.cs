@@ -111,5 +111,6 @@ public sealed class TwoMachinesTests : ServiceHarness
         Assert.Equal([true, false], results);
         Assert.Equal(1, client.Ad.VideoFinishCount);
         Assert.Equal(["start", "end", "start", "end"], audible);
+        Assert.True(client.Ad.IsShowSplashAd);
     }
 }
