@@ -57,7 +57,7 @@ public sealed partial class DesktopSdk : INativeObject
 
     public object? Call(string method, params object?[] args)
     {
-        var a = new SdkArgs(method, args);
+        var a = new SdkArgs(args);
         switch (method)
         {
             case TovikContract.Method.SetCallback: _bridge = a.Bridge(0); return null;
