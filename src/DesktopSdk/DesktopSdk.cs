@@ -106,11 +106,7 @@ public sealed partial class DesktopSdk : INativeObject
     /// <summary>The back key: dismisses the card or dialog on screen (an ad closes early, a dialog cancels), else quits.</summary>
     private void Exit()
     {
-        if (Overlay.Current is { } modal)
-        {
-            Overlay.Click(modal is AdCard ? AdCard.Close : Cancel);
-            return;
-        }
+        if (Overlay.Dismiss()) return;
         _log("[DesktopSdk] exit");
         _quit();
     }

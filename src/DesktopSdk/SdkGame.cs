@@ -31,11 +31,13 @@ public sealed class SdkGame(IGame game) : IGame
         game.Start(app);
     }
 
+    /// <summary>A card or dialog on screen takes the frame's input before the game sees it.</summary>
     public void Update()
     {
+        _view.TakeInput(_app.Input);
         game.Update();
         _sdk.Update(_app.Time.UnscaledDeltaTime);
-        _view.Update(_app.Input);
+        _view.Refresh();
     }
 
     public void OnPause(bool paused) => game.OnPause(paused);

@@ -10,8 +10,8 @@ namespace Korvane.DesktopSdk;
 
 /// <summary>
 /// Draws the SDK's overlay over the game with the engine's scene: a camera of its own above every other, on its own
-/// layer, showing the card or dialog on a dimmed screen, the banner strip and the placed ads; a pointer released
-/// over a button presses it. The drawing is rebuilt only when what it shows changes; an ad's progress bar moves
+/// layer, showing the card or dialog on a dimmed screen, the banner strip and the placed ads; while a card or
+/// dialog shows, it takes the input (<see cref="TakeInput"/>). The drawing is rebuilt only when what it shows changes; an ad's progress bar moves
 /// every frame.
 /// </summary>
 public sealed class OverlayView
@@ -52,10 +52,15 @@ public sealed class OverlayView
     /// <summary>The buttons on screen, as canvas rectangles.</summary>
     internal IReadOnlyList<(string Id, Vector2 Min, Vector2 Max)> Buttons => _buttons;
 
-    /// <summary>Each frame: presses the button under a released pointer, then redraws what changed.</summary>
-    public void Update(InputState input)
+    /// <summary>
+    /// While a card or dialog is on screen it takes the frame's input: a pointer released over a button presses it,
+    /// Escape released dismisses it, and nothing of the frame's input reaches the game.
+    /// </summary>
+    public void TakeInput(InputState input)
     {
-        if (input.GetPointerUp() && _overlay.Current is not null)
+        if (_overlay.Current is null) return;
+        if (input.GetKeyUp(Key.Escape)) _overlay.Dismiss();
+        else if (input.GetPointerUp())
         {
             var p = input.PointerPosition;
             foreach (var (id, min, max) in _buttons)
@@ -65,6 +70,12 @@ public sealed class OverlayView
                     break;
                 }
         }
+        input.ConsumeFrame();
+    }
+
+    /// <summary>Each frame: redraws what changed.</summary>
+    public void Refresh()
+    {
         var state = Describe();
         if (state != _shown)
         {

@@ -20,10 +20,20 @@ public sealed class OverlayViewTests : IDisposable
         folder.Dispose();
     }
 
-    private sealed class NoGame : IGame
+    /// <summary>A game that only counts the taps and Escape releases it sees.</summary>
+    private sealed class TapCounter : IGame
     {
-        public void Start(App app) { }
-        public void Update() { }
+        private App _app = null!;
+        public int Taps;
+        public int Escapes;
+        public void Start(App app) => _app = app;
+
+        public void Update()
+        {
+            if (_app.Input.GetPointerUp()) Taps++;
+            if (_app.Input.GetKeyUp(Key.Escape)) Escapes++;
+        }
+
         public void OnPause(bool paused) { }
         public void OnQuit() { }
     }
@@ -39,7 +49,8 @@ public sealed class OverlayViewTests : IDisposable
     public void ATapOnTheStoreDialogsBuyButtonConfirmsThePurchaseAndATapBesideItDoesNothing()
     {
         using var host = GameHost.Create(new HostOptions { Headless = true, Size = (270, 480), DataDir = folder.Path });
-        var game = new SdkGame(new NoGame());
+        var counter = new TapCounter();
+        var game = new SdkGame(counter);
         host.Start(game);
         var replies = new Replies();
         game.Sdk.Call(TovikContract.Method.SetCallback, replies);
@@ -53,6 +64,34 @@ public sealed class OverlayViewTests : IDisposable
         Assert.Contains("noads", replies.Got[7], StringComparison.Ordinal);
         Assert.Null(game.Sdk.Overlay.Current);
         Assert.Empty(game.View.Buttons);
+        Assert.Equal(0, counter.Taps);
+
+        Tap(host, (buy.Min + buy.Max) / 2);
+        Assert.Equal(1, counter.Taps);
+    }
+
+    [Fact]
+    public void EscapeDismissesTheDialogWithoutReachingTheGame()
+    {
+        using var host = GameHost.Create(new HostOptions { Headless = true, Size = (270, 480), DataDir = folder.Path });
+        var counter = new TapCounter();
+        var game = new SdkGame(counter);
+        host.Start(game);
+        var replies = new Replies();
+        game.Sdk.Call(TovikContract.Method.SetCallback, replies);
+        game.Sdk.Call(TovikContract.Method.SignIn, "Apple", 3);
+        host.Step(1 / 60.0);
+
+        host.App.Input.Enqueue(new InputEvent.KeyDown(Key.Escape));
+        host.App.Input.Enqueue(new InputEvent.KeyUp(Key.Escape));
+        host.Step(1 / 60.0);
+        Assert.Equal("{\"Status\":false}", replies.Got[3]);
+        Assert.Equal(0, counter.Escapes);
+
+        host.App.Input.Enqueue(new InputEvent.KeyDown(Key.Escape));
+        host.App.Input.Enqueue(new InputEvent.KeyUp(Key.Escape));
+        host.Step(1 / 60.0);
+        Assert.Equal(1, counter.Escapes);
     }
 
     private static void Tap(GameHost host, Vector2 at)
