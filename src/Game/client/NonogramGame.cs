@@ -17,6 +17,7 @@ public sealed class NonogramGame : IGame
     {
         _app = app;
         _title.Start(app);
+        app.Scene.CreateNode(TovikBridgeReceiver.ObjectName).AddComponent(new TovikBridgeReceiver());
         _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser()));
         _client.PreLoad();
         _client.InitStart(() => Client.Log("[Client] start-up finished"));
