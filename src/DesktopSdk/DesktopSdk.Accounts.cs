@@ -51,7 +51,7 @@ public sealed partial class DesktopSdk
         })
         {
             Title = $"Sign in with {loginType}",
-            Body = accounts.Count == 0 ? "No local account yet.\nCreate one to keep a cloud copy of your progress." : "Pick your account, or create a new one.",
+            Body = accounts.Count == 0 ? "No local account yet. Create one\nto keep a cloud copy of your progress." : "Pick your account, or create a new one.",
         });
     }
 

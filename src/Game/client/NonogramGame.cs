@@ -36,6 +36,7 @@ public sealed class NonogramGame : IGame
         _ui.RegisterView(new TitleView(_title));
         _ui.Root.Node.AddChild("EffectManager").AddComponent(new EffectManager());
         AudioManager.Create(app, app.Scene.Root);
+        app.Scene.CreateNode(TovikBridgeReceiver.ObjectName).AddComponent(new TovikBridgeReceiver());
         _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser())) { LogSwitch = on => _ui.LogEnabled = on };
         _client.PreLoad();
         _client.InitStart(OnStarted);

@@ -68,6 +68,24 @@ public sealed class AdTests : ServiceHarness
         Assert.Equal(shown, sdk.CallsOf(ShowInter).Any(a => (string)a[0]! == "AppResume"));
     }
 
+    [Theory]
+    [InlineData("purchase")]
+    [InlineData("removed")]
+    [InlineData("not ready")]
+    [InlineData("blocked")]
+    public void AnInterstitialIsRefusedDuringAPurchaseWithoutAdsOrWhenNotReadyAndTheBlockIsUsedOnce(string reason)
+    {
+        Wait(500);
+        client.IAP.IsConsuming = reason == "purchase";
+        if (reason == "removed") Ad.IsRemoveAd = true;
+        sdk.InterReady = reason != "not ready";
+        Ad.IsBlockInterAd = reason == "blocked";
+
+        Assert.False(Ad.CanShowInter("Finish", isResume: false));
+        Assert.False(Ad.IsBlockInterAd);
+        Assert.Equal(reason == "blocked", Ad.CanShowInter("Finish", isResume: false));
+    }
+
     [Fact]
     public void AfterARewardedVideoTheReturnShowsNoInterstitialAndTheBlockIsGoneAfterwards()
     {
