@@ -3,8 +3,9 @@ using System.Text.Json.Nodes;
 namespace Korvane.DesktopSdk;
 
 /// <summary>
-/// Sign-in to local accounts kept in "accounts.json" in the settings folder: the player picks one or creates a new
-/// one in a dialog. Facebook, Apple and Google are only labels here.
+/// Sign-in to local accounts: the player picks one or creates a new one in a dialog. The accounts are kept in
+/// "accounts.json" in the cloud folder, so a machine that shares the folder knows them too. Facebook, Apple and
+/// Google are only labels here.
 /// </summary>
 public sealed partial class DesktopSdk
 {
@@ -12,7 +13,7 @@ public sealed partial class DesktopSdk
     public const string NewAccount = "new";
     public const string Cancel = "cancel";
 
-    private string AccountsPath => Path.Combine(SettingsDir, AccountsFile);
+    private string AccountsPath => Path.Combine(CloudDir, AccountsFile);
 
     /// <summary>The local accounts in the order they were made.</summary>
     public JsonArray Accounts() => SdkJson.ReadObject(AccountsPath)?["Accounts"] is JsonArray list ? list : new JsonArray();
@@ -50,7 +51,7 @@ public sealed partial class DesktopSdk
         })
         {
             Title = $"Sign in with {loginType}",
-            Body = accounts.Count == 0 ? "No local account yet.\nCreate one to keep a cloud copy of your progress." : "Pick your account, or create a new one.",
+            Body = accounts.Count == 0 ? "No local account yet. Create one\nto keep a cloud copy of your progress." : "Pick your account, or create a new one.",
         });
     }
 

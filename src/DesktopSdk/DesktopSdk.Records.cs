@@ -20,6 +20,7 @@ public sealed partial class DesktopSdk
     private bool _inited;
     private float _sinceRemoteLook;
     private DateTime _remoteStamp;
+    private JsonObject? _remote;
 
     public string AnalyticsPath => Path.Combine(DataDir, AnalyticsFile);
     public string NotificationsPath => Path.Combine(SettingsDir, NotificationsFile);
@@ -71,13 +72,24 @@ public sealed partial class DesktopSdk
     private void SaveNotifications(JsonArray list) =>
         SdkJson.Write(NotificationsPath, new JsonObject { ["Scheduled"] = list.DeepClone() }.ToJsonString());
 
-    private JsonObject? ReadRemoteConfig() => SdkJson.ReadObject(RemoteConfigPath);
+    /// <summary>The remote configuration as last read (the game looks values up often; the file is read on change only).</summary>
+    private JsonObject? RemoteConfig()
+    {
+        if (!_inited) ReloadRemoteConfig();
+        return _remote;
+    }
+
+    private void ReloadRemoteConfig()
+    {
+        _remoteStamp = RemoteStamp();
+        _remote = SdkJson.ReadObject(RemoteConfigPath);
+    }
 
     private void PushRemoteConfig()
     {
         _inited = true;
-        _remoteStamp = RemoteStamp();
-        if (ReadRemoteConfig() is { } config) Event(TovikContract.Event.ConfigUpdate, config);
+        ReloadRemoteConfig();
+        if (_remote is { } config) Event(TovikContract.Event.ConfigUpdate, (JsonObject)config.DeepClone());
     }
 
     private void WatchRemoteConfig(float seconds)
@@ -86,13 +98,12 @@ public sealed partial class DesktopSdk
         _sinceRemoteLook += seconds;
         if (_sinceRemoteLook < RemoteConfigPollSeconds) return;
         _sinceRemoteLook = 0;
-        var stamp = RemoteStamp();
-        if (stamp == _remoteStamp) return;
-        _remoteStamp = stamp;
-        if (ReadRemoteConfig() is { } config)
+        if (RemoteStamp() == _remoteStamp) return;
+        ReloadRemoteConfig();
+        if (_remote is { } config)
         {
             _log("[DesktopSdk] remote configuration changed");
-            Event(TovikContract.Event.ConfigUpdate, config);
+            Event(TovikContract.Event.ConfigUpdate, (JsonObject)config.DeepClone());
         }
     }
 

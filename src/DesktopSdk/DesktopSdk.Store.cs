@@ -32,7 +32,7 @@ public sealed partial class DesktopSdk
         var price = Settings.Prices.GetValueOrDefault(storeId)
             ?? "$" + SdkJson.Number(product["usPrice"], 0).ToString("0.00", CultureInfo.InvariantCulture);
         var kind = type switch { NonConsumable => "yours to keep", Subscription => "renews every 30 days", _ => "one-time item" };
-        Overlay.Open(new ChoiceDialog([new("buy", "Buy " + price), new("cancel", "Cancel")], choice =>
+        Overlay.Open(new ChoiceDialog([new("buy", "Buy " + price), new(Cancel, "Cancel")], choice =>
         {
             if (choice != "buy")
             {

@@ -44,23 +44,27 @@ public sealed partial class DesktopSdk : INativeObject
     /// <summary>The cards, dialogs and placed ads on screen.</summary>
     public SdkOverlay Overlay { get; } = new();
 
+    /// <summary>Makes this SDK the platform's class "com.korvane.Tovik", whose "ins" answers it.</summary>
+    public void Install() => NativeClasses.Register(TovikContract.ClassName, new SdkClass(this));
+
     /// <summary>Each frame: the overlay's countdowns and the remote configuration file's changes.</summary>
     public void Update(float seconds)
     {
         Overlay.Update(seconds);
         WatchRemoteConfig(seconds);
+        CountDownSplash(seconds);
     }
 
     public object? Call(string method, params object?[] args)
     {
-        var a = new SdkArgs(method, args);
+        var a = new SdkArgs(args);
         switch (method)
         {
             case TovikContract.Method.SetCallback: _bridge = a.Bridge(0); return null;
             case TovikContract.Method.Init: Init(a.Id(0)); return null;
             case TovikContract.Method.GetConfig: return GetConfig(a.Text(0));
             case TovikContract.Method.GetChannelName: return ChannelName;
-            case TovikContract.Method.Exit: _log("[DesktopSdk] exit"); _quit(); return null;
+            case TovikContract.Method.Exit: Exit(); return null;
             case TovikContract.Method.RunFunction: Reply(a.Id(2), new JsonObject()); return null;
             case TovikContract.Method.SignIn: SignIn(a.Text(0), a.Id(1)); return null;
             case TovikContract.Method.SignOut: Reply(a.Id(0), new JsonObject { ["Status"] = true }); return null;
@@ -99,18 +103,45 @@ public sealed partial class DesktopSdk : INativeObject
         }
     }
 
+    /// <summary>The back key: dismisses the card or dialog on screen (an ad closes early, a dialog cancels), else quits.</summary>
+    private void Exit()
+    {
+        if (Overlay.Dismiss()) return;
+        _log("[DesktopSdk] exit");
+        _quit();
+    }
+
     private void Init(int id)
     {
         Reply(id, new JsonObject { ["Config"] = Settings.NativeConfig.DeepClone() });
         PushRemoteConfig();
-        if (Settings.AdsEnabled) Event(TovikContract.Event.AdSplash, new JsonObject());
+        if (Settings.AdsEnabled) _splashIn = SplashDelay;
+    }
+
+    /// <summary>Seconds after "init" until "Ad.Splash": the game subscribes to it only once its data pass runs.</summary>
+    public const float SplashDelay = 1f;
+
+    private float? _splashIn;
+
+    private void CountDownSplash(float seconds)
+    {
+        if (_splashIn is not { } left) return;
+        left -= seconds;
+        if (left > 0)
+        {
+            _splashIn = left;
+            return;
+        }
+        _splashIn = null;
+        _log("[DesktopSdk] start-up ad shown");
+        Event(TovikContract.Event.AdSplash, new JsonObject());
     }
 
     /// <summary>"IsShowBannerAd" from the settings (while ads are on and not removed), else the remote configuration's value.</summary>
     private string GetConfig(string name)
     {
         if (name == "IsShowBannerAd") return Settings.AdsEnabled && !_adsRemoved ? Settings.IsShowBannerAd : "0";
-        return SdkJson.Text(ReadRemoteConfig()?[name], "");
+        return SdkJson.Text(RemoteConfig()?[name], "");
     }
 
     private static JsonObject Status(bool status) => new() { ["Status"] = status };
@@ -125,4 +156,10 @@ public sealed partial class DesktopSdk : INativeObject
     private void Event(string name, JsonObject content) => _bridge?.onEvent(name, content.ToJsonString());
 
     private DateTimeOffset Now => _now();
+
+    /// <summary>The SDK's class: its static method "ins" answers the singleton.</summary>
+    private sealed class SdkClass(DesktopSdk sdk) : INativeObject
+    {
+        public object? Call(string method, params object?[] args) => method == TovikContract.Ins ? sdk : null;
+    }
 }

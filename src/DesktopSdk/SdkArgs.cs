@@ -4,7 +4,7 @@ using Korvane.NativeSdk;
 namespace Korvane.DesktopSdk;
 
 /// <summary>The arguments of one call, read by position with the kinds the contract gives; a missing or mistyped one reads as empty.</summary>
-internal readonly struct SdkArgs(string method, object?[] args)
+internal readonly struct SdkArgs(object?[] args)
 {
     private object? At(int i) => i < args.Length ? args[i] : null;
 
@@ -23,6 +23,4 @@ internal readonly struct SdkArgs(string method, object?[] args)
     public bool Bool(int i) => At(i) is true;
 
     public ITovikBridge? Bridge(int i) => At(i) as ITovikBridge;
-
-    public override string ToString() => method;
 }

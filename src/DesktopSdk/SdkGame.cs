@@ -1,5 +1,4 @@
 using Korvane.Engine.Host;
-using Korvane.NativeSdk;
 
 namespace Korvane.DesktopSdk;
 
@@ -19,22 +18,26 @@ public sealed class SdkGame(IGame game) : IGame
 
     public DesktopSdk Sdk => _sdk;
 
+    internal OverlayView View => _view;
+
     public void Start(App app)
     {
         _app = app;
         var data = app.DataFolder.Root;
         _sdk = new DesktopSdk(Path.Combine(data, SettingsFolderName), data, CloudDir(app.Options), app.Quit, Log.Info);
-        NativeClasses.Register(TovikContract.ClassName, new SdkClass(_sdk));
+        _sdk.Install();
         _view = new OverlayView(app, _sdk.Overlay);
         Log.Info($"[DesktopSdk] settings in '{_sdk.SettingsDir}', cloud folder '{_sdk.CloudDir}'");
         game.Start(app);
     }
 
+    /// <summary>A card or dialog on screen takes the frame's input before the game sees it.</summary>
     public void Update()
     {
+        _view.TakeInput(_app.Input);
         game.Update();
         _sdk.Update(_app.Time.UnscaledDeltaTime);
-        _view.Update(_app.Input);
+        _view.Refresh();
     }
 
     public void OnPause(bool paused) => game.OnPause(paused);
@@ -48,11 +51,5 @@ public sealed class SdkGame(IGame game) : IGame
         for (var i = 0; i + 1 < extra.Count; i++)
             if (extra[i] == CloudDirOption) return extra[i + 1];
         return null;
-    }
-
-    /// <summary>The SDK's class: its static method "ins" answers the singleton.</summary>
-    private sealed class SdkClass(DesktopSdk sdk) : INativeObject
-    {
-        public object? Call(string method, params object?[] args) => method == TovikContract.Ins ? sdk : null;
     }
 }

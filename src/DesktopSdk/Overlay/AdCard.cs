@@ -20,12 +20,19 @@ public sealed class AdCard : SdkModal
     public AdCard(bool isRewarded, float seconds, Action<bool> onClosed, Action onClick)
     {
         IsRewarded = isRewarded;
+        Length = seconds;
         Remaining = seconds;
         _onClosed = onClosed;
         _onClick = onClick;
     }
 
     public bool IsRewarded { get; }
+
+    /// <summary>The ad's whole length in seconds.</summary>
+    public float Length { get; }
+
+    /// <summary>The share of the ad played so far, 0 to 1.</summary>
+    public float Progress => Length <= 0 ? 1 : Math.Clamp(1 - Remaining / Length, 0, 1);
 
     /// <summary>Seconds left until the ad ends by itself.</summary>
     public float Remaining { get; private set; }

@@ -45,6 +45,14 @@ public sealed class SdkOverlay
         Advance();
     }
 
+    /// <summary>The back key: closes an ad early or cancels a dialog; false when nothing is on screen.</summary>
+    public bool Dismiss()
+    {
+        if (Current is not { } modal) return false;
+        Click(modal is AdCard ? AdCard.Close : DesktopSdk.Cancel);
+        return true;
+    }
+
     private void Advance()
     {
         while (Current is { IsClosed: true }) Current = _waiting.Count > 0 ? _waiting.Dequeue() : null;

@@ -92,6 +92,19 @@ public sealed class InputState
     public bool Shift => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
     public bool Alt => GetKey(Key.LeftAlt) || GetKey(Key.RightAlt);
 
+    /// <summary>
+    /// Hides this frame's presses, releases, wheel steps and key changes from every reader after the call: something
+    /// drawn over the game (a dialog) took them. What is held stays held.
+    /// </summary>
+    public void ConsumeFrame()
+    {
+        Array.Clear(_down);
+        Array.Clear(_up);
+        _keysDown.Clear();
+        _keysUp.Clear();
+        WheelDelta = 0;
+    }
+
     /// <summary>Releases everything held (the window lost focus, so the matching releases will never come).</summary>
     public void ReleaseAll()
     {

@@ -6,8 +6,7 @@ public sealed class Button : Selectable, IPressHandler
     /// <summary>The click action (state records set it through their <c>btn…</c> fields).</summary>
     public Action? OnClick { get; set; }
 
-    /// <summary>Press feedback; null for none.</summary>
-    public PressFeedback? Feedback { get; set; } = new();
+    public Button() => Feedback = new PressFeedback();
 
     public void OnPointerDown(PointerEvent e)
     {

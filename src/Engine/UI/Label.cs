@@ -78,10 +78,19 @@ public sealed class Label : Component, IColored
         set => _label.Bold = value;
     }
 
+    /// <summary>
+    /// Colour of the text outside colour markup, which keeps its own colour. The alpha fades the whole text, markup
+    /// included, without laying it out again.
+    /// </summary>
     public Color Color
     {
-        get => _label.Color;
-        set => _label.Color = value;
+        get => _label.Style.Color.WithAlpha(_label.Color.A);
+        set
+        {
+            var opaque = value.WithAlpha(1f);
+            if (_label.Style.Color != opaque) _label.Style = _label.Style with { Color = opaque };
+            _label.Color = Color.White.WithAlpha(value.A);
+        }
     }
 
     /// <summary>Size the text takes when laid out in the current rectangle.</summary>

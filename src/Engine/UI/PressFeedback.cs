@@ -48,6 +48,20 @@ public sealed class PressFeedback
         Play(node, runner, _restScale, _restPosition, ReleaseDuration, Ease.OutBack);
     }
 
+    /// <summary>
+    /// Puts the node back at rest at once (a list cell about to be placed for another index, whose resting place the
+    /// feedback would otherwise tween it back to).
+    /// </summary>
+    internal void Cancel(Node node)
+    {
+        if (!_held && !Moving) return;
+        _scaleTween?.Kill();
+        _moveTween?.Kill();
+        _held = false;
+        node.LocalScale = _restScale;
+        node.LocalPosition = _restPosition;
+    }
+
     private bool Moving => _scaleTween is { IsActive: true } || _moveTween is { IsActive: true };
 
     private void Play(Node node, TweenRunner runner, Vector2 scale, Vector3 position, float duration, Ease ease)

@@ -54,6 +54,14 @@ public sealed class RecycledList : Component
     {
         _scroll = Node.GetComponent<ScrollRect>() ?? throw new InvalidOperationException($"List '{Node.Name}' needs a ScrollRect on its node before the list.");
         _scroll.ValueChanged += OnScrolled;
+        // a viewport that grows (a banner going away) shows more cells without being scrolled
+        _scroll.Viewport.Changed += Layout;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        _scroll!.ValueChanged -= OnScrolled;
+        _scroll.Viewport.Changed -= Layout;
     }
 
     private void OnScrolled(Vector2 position) => Layout();
@@ -176,6 +184,8 @@ public sealed class RecycledList : Component
 
     private void Place(RectTransform cell, int index)
     {
+        foreach (var component in cell.Node.Components)
+            if (component is Selectable { Feedback: { } feedback }) feedback.Cancel(cell.Node);
         var at = Padding + index * Step;
         if (IsHorizontal)
             cell.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(CellSize, 0), new Vector2(at, 0));

@@ -25,6 +25,9 @@ public abstract class Selectable : Component
 
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.6f);
 
+    /// <summary>How the control answers a press (buttons and toggles have one by default); null for none.</summary>
+    public PressFeedback? Feedback { get; set; }
+
     /// <summary>Interactable, live and not switched off by a group around it.</summary>
     public bool IsInteractable => _interactable && IsLive && CanvasGroup.AllowsInteraction(Node);
 

@@ -14,7 +14,7 @@ public sealed class Toggle : Selectable, IPressHandler
     public Node? OnGraphic { get; set; }
     public Node? OffGraphic { get; set; }
 
-    public PressFeedback? Feedback { get; set; } = new();
+    public Toggle() => Feedback = new PressFeedback();
 
     public event Action<bool>? ValueChanged;
 

@@ -103,16 +103,18 @@ public sealed class UIManager
     public string TemplateOf(int id) => Registration(id).Template;
 
     /// <summary>
-    /// Opens a window on a layer (building it first if its template was not loaded). A closed window opens in front
-    /// of the layer and gets <see cref="Window.OnOpen"/>; an open one comes to the front and gets <see cref="Window.OnReopen"/>.
+    /// Opens a window on a layer, the one it was registered with unless given (building it first if its template was
+    /// not loaded). A closed window opens in front of the layer and gets <see cref="Window.OnOpen"/>; an open one comes
+    /// to the front and gets <see cref="Window.OnReopen"/>.
     /// </summary>
-    public Window Open(int id, object? message = null, UILayer layer = UILayer.Bottom)
+    public Window Open(int id, object? message = null, UILayer? layer = null)
     {
         var window = Build(id);
-        if (window.Layer != layer)
+        var target = layer ?? Registration(id).Layer;
+        if (window.Layer != target)
         {
-            window.Rect.SetParent(Layer(layer));
-            window.Layer = layer;
+            window.Rect.SetParent(Layer(target));
+            window.Layer = target;
         }
         window.Node.SetAsLastSibling();
         if (window.IsOpen)
@@ -127,7 +129,7 @@ public sealed class UIManager
         return window;
     }
 
-    public Window Open<TEnum>(TEnum id, object? message = null, UILayer layer = UILayer.Bottom) where TEnum : struct, Enum =>
+    public Window Open<TEnum>(TEnum id, object? message = null, UILayer? layer = null) where TEnum : struct, Enum =>
         Open(Id(id), message, layer);
 
     /// <summary>Hands an open window a message; false (and nothing happens) when it is not open.</summary>

@@ -77,8 +77,11 @@ public sealed partial class Client
     {
         if (mods.Count > 0) throw new InvalidOperationException("The client's modules are already registered.");
         AddMods();
-        mods.ForEachAsync((mod, next) => mod.PreLoad(next), null);
+        mods.ForEachAsync((mod, next) => mod.PreLoad(next), () => LogSwitch?.Invoke(Config.LogEnable));
     }
+
+    /// <summary>The window framework's logging switch, set from the packaged configuration once the pre-load pass is done.</summary>
+    public Action<bool>? LogSwitch { get; set; }
 
     /// <summary>Each frame while running: the modules' frame tick, in order.</summary>
     public void Update()

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Korvane.Audio;
 using Korvane.Engine.Host;
 using Korvane.Engine.Math;
 using Korvane.Engine.UI;
@@ -5,29 +7,62 @@ using Korvane.Engine.UI;
 namespace Korvane.Nonogram;
 
 /// <summary>
-/// What the engine runs: the client with its modules and the save on disk, and the game's screens on the window
-/// framework, which launch the client from the main screen's first entry. Frame ticks, pause and quit go to the
-/// client, which saves on pause and quit.
+/// What the engine runs: the client with its modules and the save on disk, the window framework with the game's
+/// screens (whose main screen launches the client on its first entry), the sound and the effects. Frame ticks, pause
+/// and quit go to the client, which saves on pause and quit. "--play ID" starts main level ID through level play
+/// (its price rules apply) once the main screen has been entered and opens the game screen.
 /// </summary>
 public sealed class NonogramGame : IGame
 {
     private readonly TovikBackClick _backClick = new();
     private Client _client = null!;
+    private UIManager _ui = null!;
     private App _app = null!;
+
+    /// <summary>The level of "--play", or null.</summary>
+    public int? PlayLevel { get; private set; }
+
+    /// <summary>True once the start window has handed over to the main screen.</summary>
+    public bool Started { get; private set; }
 
     public void Start(App app)
     {
         _app = app;
+        PlayLevel = ParsePlay(app.Options.Extra);
         app.BackgroundColor = UiArt.Cream;
         app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
-        _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser()));
-        GameScreens.Launch(new UIManager(app), _client);
+        _ui = new UIManager(app);
+        AudioManager.Create(app, app.Scene.Root);
+        app.Scene.CreateNode(TovikBridgeReceiver.ObjectName).AddComponent(new TovikBridgeReceiver());
+        _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser())) { LogSwitch = on => _ui.LogEnabled = on };
+        GameScreens.Launch(_ui, _client, OnEntered);
+    }
+
+    private void OnEntered()
+    {
+        Client.Log("[Client] start-up finished");
+        Started = true;
+        AudioManager.instance?.PlayRandomMusic();
+        if (PlayLevel is not { } id) return;
+        if (_client.Game.GameStart(GameMode.Normal, id)) _ui.Navigate(ScreenViewEnum.Game);
+        else Client.LogError("--play " + id + ": the level could not be started");
+    }
+
+    /// <summary>The level id after "--play"; an id that is not a whole number is reported and ignored.</summary>
+    public static int? ParsePlay(IReadOnlyList<string> extra)
+    {
+        var i = extra.ToList().IndexOf("--play");
+        if (i < 0) return null;
+        if (i + 1 < extra.Count && int.TryParse(extra[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) return id;
+        Log.Error("--play needs a level id, for example --play 12");
+        return null;
     }
 
     public void Update()
     {
         _client.Update();
         _backClick.Update(_app.Input);
+        GameScreens.GameView.Update(_app.Input);
     }
 
     public void OnPause(bool paused) => _client.OnApplicationPause(paused);

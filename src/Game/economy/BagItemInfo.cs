@@ -16,10 +16,11 @@ public class BagItemInfo : ItemInfo
         if (TimingAmount is not null) TimingAmount.OnChange += (old, now) => OnChange((int)old, (int)now);
     }
 
+    /// <summary>Only the bag's own record reports and saves: a reward or price that changes its quantity is not what the player owns.</summary>
     private void OnChange(int old, int now)
     {
-        if (old == now) return;
-        Client.Inst.Analytics.ReportItem(this);
+        if (old == now || !ReferenceEquals(Client.Inst.Bag[ItemEnum], this)) return;
+        Client.Inst.Analytics.ReportItem((int)ItemEnum, CurrentAmount);
         Client.Inst.Bag.SaveInfo(true);
     }
 }

@@ -37,7 +37,8 @@ public sealed class IAPInfo
         get
         {
             var fallback = "$" + Data.USPrice.ToString(CultureInfo.InvariantCulture);
-            return Client.Inst.Config["IAPPrice"][StoreID].OptString(fallback) ?? fallback;
+            var price = Client.Inst.Config["IAPPrice"].OptObject()[StoreID];
+            return price.IsString ? price.OptString(fallback) ?? fallback : fallback;
         }
     }
 
@@ -51,7 +52,7 @@ public sealed class IAPInfo
         ["usPrice"] = Data.USPrice,
         ["cnPrice"] = Data.CNPrice,
         ["type"] = Data.Type,
-        ["ext"] = ext is null ? new JNull() : ext,
+        ["ext"] = ext is null ? new JNull() : ext.Copy(),
     };
 
     /// <summary>
@@ -61,30 +62,30 @@ public sealed class IAPInfo
     public void Consumable(Action<bool>? callback, JObject? ext)
     {
         var iap = Client.Inst.IAP;
-        Report("IAP_Any_Click", null);
+        LogEvent.IAP_Any_Click.Report(ReportParams(null));
         iap.IsConsuming = true;
-        UITips.ShowWait(Utility.Kit_Local("Loading") + "...");
+        Component_WaitTip.Show(Utility.Kit_Local("Loading") + "...");
         var tovik = Client.Inst.Tovik;
         tovik.Purchases(ToJson(ext), reply =>
         {
             if (reply is null)
             {
-                Report("IAP_Any_Failed", iap.IsFirstIAP);
-                UITips.SetWaitInfo(Utility.Kit_Local("Purchase Failed"));
-                UITips.HideWait(2f, () =>
+                LogEvent.IAP_Any_Failed.Report(ReportParams(iap.IsFirstIAP));
+                Component_WaitTip.SetInfo(Utility.Kit_Local("Purchase Failed"));
+                Component_WaitTip.Hide(2f, () =>
                 {
                     callback?.Invoke(false);
                     iap.IsConsuming = false;
                 });
                 return;
             }
-            UITips.SetWaitInfo(Utility.Kit_Local("Purchase Successful"));
-            UITips.HideWait(2f, () => tovik.Consumable(ToJson(ext), _ =>
+            Component_WaitTip.SetInfo(Utility.Kit_Local("Purchase Successful"));
+            Component_WaitTip.Hide(2f, () => tovik.Consumable(ToJson(ext), _ =>
             {
                 callback?.Invoke(true);
                 iap.IsConsuming = false;
             }));
-            Report("IAP_Any_Success", iap.IsFirstIAP);
+            LogEvent.IAP_Any_Success.Report(ReportParams(iap.IsFirstIAP));
             iap.OnPaid(Data.USPrice);
         });
     }
@@ -111,14 +112,10 @@ public sealed class IAPInfo
         });
     }
 
-    private void Report(string eventName, bool? isFirst)
+    /// <summary>The purchase's report parameters, led by "if_first" when it is given.</summary>
+    private object?[] ReportParams(bool? isFirst)
     {
-        var param = new JObject();
-        if (isFirst is { } first) param["if_first"] = first;
-        param["iap_good_id"] = StoreID;
-        param["iap_order_name"] = Name;
-        param["order_entrance"] = FromPath;
-        param["pay_amount"] = Data.USPrice;
-        Client.Inst.Analytics.ReportEvent(eventName, param);
+        object?[] purchase = ["iap_good_id", StoreID, "iap_order_name", Name, "order_entrance", FromPath, "pay_amount", Data.USPrice];
+        return isFirst is { } first ? ["if_first", first, .. purchase] : purchase;
     }
 }

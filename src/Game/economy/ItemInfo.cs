@@ -162,11 +162,17 @@ public class ItemInfo
     /// <summary>Stores the amount, kept within 0 and a positive maximum of the row.</summary>
     public virtual void SetAmount(int amount)
     {
-        var max = Data?.MaxAmount ?? 0;
-        var next = amount < 0 ? 0 : max > 0 && amount > max ? max : amount;
+        var next = Limited(Data, amount);
         var old = Amount;
         Amount = next;
         if (old != next) OnAmountChange?.Invoke(old, next);
+    }
+
+    /// <summary>A plain amount kept within 0 and the row's maximum when that is positive.</summary>
+    public static int Limited(ItemData? data, int amount)
+    {
+        var max = data?.MaxAmount ?? 0;
+        return amount < 0 ? 0 : max > 0 && amount > max ? max : amount;
     }
 
     /// <summary>Takes <paramref name="amount"/> away and reports whether it could.</summary>

@@ -29,7 +29,7 @@ public sealed class ModBag : IModBase
             var itemEnum = (ItemEnum)id;
             if (items[itemEnum] is null) continue;
             var saved = member.OptObject();
-            var amount = saved["Amount"].OptInt(0);
+            var amount = ItemInfo.Limited(items[itemEnum], saved["Amount"].OptInt(0));
             if (ItemInfos.TryGetValue(itemEnum, out var item))
             {
                 item.SetAmount(amount);

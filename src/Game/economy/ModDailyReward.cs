@@ -4,7 +4,8 @@ namespace Korvane.Nonogram;
 
 /// <summary>
 /// The login calendar: one reward per day of play from a repeating table of days. The day moves on at each daily
-/// refresh, collected or not. Saved: "CurrentIndex" (0 before the first refresh) and "IsTodayGet".
+/// refresh, collected or not. Saved: "CurrentIndex" (0 before the first refresh; a saved day outside the calendar
+/// reads as 0) and "IsTodayGet".
 /// </summary>
 public sealed class ModDailyReward : IModBase
 {
@@ -29,6 +30,7 @@ public sealed class ModDailyReward : IModBase
         foreach (var (id, row) in DailyRewardDatas) DailyRewardInfos[id] = new DailyRewardInfo(row);
         var saved = InfoOf(info);
         CurrentIndex = saved["CurrentIndex"].OptInt(0);
+        if (CurrentIndex < 0 || CurrentIndex > DailyRewardDatas.Count) CurrentIndex = 0;
         IsTodayGet = saved["IsTodayGet"].OptBool(false);
         Client.Inst.Event.AddEvent(EventEnum.DailyRefresh, OnDailyRefresh);
         base.InitInfo(info, onDone);

@@ -136,9 +136,9 @@ public sealed class ModIAP : IModBase
         if (FirstPayTime == 0)
         {
             FirstPayTime = Utility.Stamp_NowDateTime;
-            ReportUserProperty("first_pay_time", FirstPayTime);
+            Client.Inst.Analytics.ReportUserProperty("first_pay_time", FirstPayTime);
         }
-        ReportUserProperty("acc_pay", TotalPayAmount);
+        Client.Inst.Analytics.ReportUserProperty("acc_pay", TotalPayAmount);
         IsFirstIAP = false;
         SaveInfo(true);
     }
@@ -153,7 +153,4 @@ public sealed class ModIAP : IModBase
         IsIAPInited = true;
         if (IsNeedCheckIAP) CheckIAP();
     }
-
-    private static void ReportUserProperty(string name, JToken value) =>
-        Client.Inst.Analytics.ReportEvent("UserProperty", new JObject { [name] = value });
 }

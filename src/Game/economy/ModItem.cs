@@ -10,9 +10,7 @@ public sealed class ModItem : IModBase
     public override void InitData(Action? onDone = null)
     {
         ItemDatas.Clear();
-        foreach (var row in GameContent.Tables.ReadAll<ItemData>())
-            if (!ItemDatas.TryAdd((ItemEnum)row.Id, row))
-                throw new TableContentException(nameof(ItemData), $"the id {row.Id} appears twice.");
+        foreach (var (id, row) in GameContent.Tables.ReadById<ItemData>()) ItemDatas[(ItemEnum)id] = row;
         base.InitData(onDone);
     }
 

@@ -1,4 +1,4 @@
-using Korvane.Plugin.Json;
+using Korvane.Audio;
 using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
@@ -14,14 +14,16 @@ public sealed partial class ModPlayer
     /// <summary>
     /// Pays <paramref name="count"/> of the item. When the player has too little, nothing changes: with
     /// <paramref name="isShowGet"/> the window to get more opens, then the "Not Enough" notice and sound follow.
-    /// <paramref name="buyItem"/> and <paramref name="fromPath"/> say what was to be bought and where.
+    /// <paramref name="buyItem"/> and <paramref name="fromPath"/> say what was to be bought and where. A price of 0 is paid
+    /// without touching the amount (a free level opens).
     /// </summary>
     public bool CostItem(ItemEnum itemEnum, int count, string buyItem, bool isShowGet, string fromPath)
     {
-        if (CanCostItem(itemEnum, count)) return Client.Inst.Bag[itemEnum]?.ChangeAmount(-count) ?? false;
+        if (CanCostItem(itemEnum, count))
+            return count == 0 || (Client.Inst.Bag[itemEnum]?.ChangeAmount(-count) ?? false);
         if (isShowGet) ShowGetMore(itemEnum, count, buyItem, fromPath);
-        UITips.ShowTip(string.Format(Utility.Kit_Local("Not Enough {0}"), ItemName(itemEnum)));
-        UITips.PlaySound(TipNotEnoughSound);
+        Component_CommonTip.Show(string.Format(Utility.Kit_Local("Not Enough {0}"), ItemName(itemEnum)));
+        AudioManager.instance?.SfxPlayer.Play(AudioClipPath.Tip_NotEnough);
         return false;
     }
 
@@ -42,18 +44,15 @@ public sealed partial class ModPlayer
         var price = Client.Inst.Bag[itemEnum]?.Cost;
         if (price is null || !CanBuyItem(itemEnum, count))
         {
-            UITips.ShowTip(string.Format(Utility.Kit_Local("Not Enough {0}"), price is null ? "" : ItemName(price.ItemEnum)));
+            Component_CommonTip.Show(string.Format(Utility.Kit_Local("Not Enough {0}"), price is null ? "" : ItemName(price.ItemEnum)));
             return false;
         }
         var total = count * price.Amount;
         if (price.ItemEnum == ItemEnum.Coin)
-            Client.Inst.Analytics.ReportEvent("spend_virtual_currency", new JObject { ["value"] = total, ["item_name"] = itemEnum.ToString() });
+            LogEvent.spend_virtual_currency.Report("value", total, "item_name", itemEnum.ToString());
         var paid = Client.Inst.Bag[price.ItemEnum]?.ChangeAmount(-total) ?? false;
         return paid && Client.Inst.Bag.AddItem(itemEnum, count);
     }
-
-    /// <summary>The clip played when a payment cannot be made.</summary>
-    private const string TipNotEnoughSound = "Audio/Tip_NotEnough";
 
     private void ShowGetMore(ItemEnum itemEnum, int count, string buyItem, string fromPath)
     {

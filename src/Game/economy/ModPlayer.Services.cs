@@ -28,7 +28,7 @@ public sealed partial class ModPlayer
     {
         if (Client.Inst.Ad.IsRemoveAd)
         {
-            UITips.ShowTip(Utility.Kit_Local("Ad has been removed"));
+            Component_CommonTip.Show(Utility.Kit_Local("Ad has been removed"));
             return;
         }
         Client.Inst.Shop[2006]?.Get(success =>
@@ -43,12 +43,12 @@ public sealed partial class ModPlayer
     /// </summary>
     public void RestoreIAP(bool isWaiting)
     {
-        if (isWaiting) UITips.ShowWait(Utility.Kit_Local("Loading") + "...");
+        if (isWaiting) Component_WaitTip.Show(Utility.Kit_Local("Loading") + "...");
         Client.Inst.Tweens.DelayedCall(2f, () => Client.Inst.IAP.QueryPurchases(IAPType.NonConsumable, success =>
         {
             if (!isWaiting) return;
-            UITips.HideWait(0);
-            if (!success) UITips.ShowTip(Utility.Kit_Local("Nothing to Restore"));
+            Component_WaitTip.Hide(0);
+            if (!success) Component_CommonTip.Show(Utility.Kit_Local("Nothing to Restore"));
         }), ignoreTimeScale: true);
     }
 
@@ -58,11 +58,16 @@ public sealed partial class ModPlayer
         Client.Inst.Tovik.ShowLeaderboard(ConstDefine.LeaderboardID);
     }
 
-    /// <summary>Opens a mail to support whose subject names the game, its version and the distribution channel.</summary>
+    /// <summary>
+    /// Opens a mail to support whose subject names the game, its version and the distribution channel; an address that
+    /// does not make a valid link opens nothing.
+    /// </summary>
     public void Contact()
     {
         Client.Inst.Ad.IsBlockInterAd = true;
-        Client.Inst.Tovik.OpenURL(ContactUrl(Client.Inst.Config.EmailURL, GameHost.Title, Client.Inst.Config.VersionCode, Client.Inst.Tovik.GetChannelName()));
+        var url = ContactUrl(Client.Inst.Config.EmailURL, GameHost.Title, Client.Inst.Config.VersionCode, Client.Inst.Tovik.GetChannelName());
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri)) Client.Inst.Tovik.OpenURL(uri.AbsoluteUri);
+        else Client.LogError("Contact: the support address does not make a mail link: " + url);
     }
 
     /// <summary>
@@ -71,10 +76,18 @@ public sealed partial class ModPlayer
     /// </summary>
     public static string ContactUrl(string address, string product, int versionCode, string channel) =>
         string.Format("mailto:{0}?subject={1}({2},{3})",
-            Uri.EscapeDataString(address).Replace("%40", "@"),
+            EscapeAddress(address),
             Uri.EscapeDataString(product),
             versionCode,
             Uri.EscapeDataString(channel));
+
+    /// <summary>The address escaped whole except its first "@", between the mailbox and the host.</summary>
+    private static string EscapeAddress(string address)
+    {
+        var escaped = Uri.EscapeDataString(address);
+        var at = escaped.IndexOf("%40", StringComparison.Ordinal);
+        return at < 0 ? escaped : escaped[..at] + "@" + escaped[(at + 3)..];
+    }
 
     /// <summary>While diamonds are regenerating, books a notice for the moment they are full.</summary>
     public void RegisterDiamondFullMessage()
@@ -82,9 +95,11 @@ public sealed partial class ModPlayer
         var diamond = Diamond;
         if (diamond is null || !diamond.IsRestoring) return;
         var i = GameRandom.Range(0, DiamondFullTitles.Length);
-        Client.Inst.Notification.Send(
-            Utility.Kit_Local(DiamondFullTitles[i]),
-            Utility.Kit_Local(DiamondFullMessages[i]),
-            Utility.Stamp_StampToTime(diamond.RestoreEndTime));
+        Client.Inst.Notification.Send(new NotificationInfo
+        {
+            Title = Utility.Kit_Local(DiamondFullTitles[i]),
+            Message = Utility.Kit_Local(DiamondFullMessages[i]),
+            Time = new NotificationTime { Time = Utility.Stamp_StampToTime(diamond.RestoreEndTime) },
+        });
     }
 }

@@ -7,10 +7,6 @@ public class RewardItemInfo : BagItemInfo
     {
     }
 
-    public RewardItemInfo(ItemData? data, int amount) : base(data, amount)
-    {
-    }
-
     /// <summary>How much of this item the player owns now; 0 (logged) when the bag has no such item.</summary>
     public int NowAmount
     {

@@ -169,7 +169,7 @@ public sealed partial class GameManager
             Text = number.ToString(System.Globalization.CultureInfo.InvariantCulture),
             Bold = true,
             Style = new TextStyle { FontSize = max_length_row_col > 2 ? 0.5f : 0.6f, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Middle },
-            SortingOrder = 3,
+            SortingOrder = 5,
         });
     }
 
@@ -183,7 +183,7 @@ public sealed partial class GameManager
             Text = number.ToString(System.Globalization.CultureInfo.InvariantCulture),
             Color = Tiles.tile_back_NUM_Color.WithAlpha(0.55f),
             Style = new TextStyle { FontSize = 0.32f, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Middle },
-            SortingOrder = 4,
+            SortingOrder = 6,
         });
     }
 

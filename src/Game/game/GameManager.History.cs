@@ -16,6 +16,8 @@ public sealed partial class GameManager
 
     public int CommandsCount => commands.Count;
 
+    public TileCommand CommandAt(int index) => commands[index];
+
     /// <summary>Records one cell change of the move under way, unless the cell is recorded already.</summary>
     public void AddCommandData(TileCommandData data) => inputCommandDatas.TryAdd(data.Pos, data);
 

@@ -18,7 +18,8 @@ public sealed partial class GameManager
     /// </summary>
     public static GameManager Create(App app)
     {
-        if (Inst is { Node.IsDestroyed: false } live) return live;
+        if (Inst is { Node.IsDestroyed: false } live && IsUnder(live.Node, app.Scene.Root)) return live;
+        Inst = null;
         var tiles = BoardTiles.FromAtlas(app.Resources.LoadAtlas(BoardTiles.AtlasName));
         return Create(app.Scene.Root, tiles);
     }
@@ -116,6 +117,13 @@ public sealed partial class GameManager
         DestroyChildren(finish_anim);
         StopWin();
         field_length = 0;
+    }
+
+    private static bool IsUnder(Korvane.Engine.Scene.Node node, Korvane.Engine.Scene.Node root)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (n == root) return true;
+        return false;
     }
 
     private static void DestroyChildren(Korvane.Engine.Scene.Node parent)

@@ -1,3 +1,4 @@
+using Korvane.Plugin.Json;
 using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
@@ -12,10 +13,16 @@ public sealed partial class ModGame
         GameMode = gameMode;
         GameStartTime = Utility.Stamp_NowDateTime;
         isGameFinish = false;
+        if (Client.IsInited) Client.Inst.Player.PlayGameCount++;
         if (Track(gameMode) is not { } track || !track.StartLevel(levelId))
         {
             SaveLevelInfo();
             return false;
+        }
+        if (NowLevel is { } level)
+        {
+            Report("Level_Start", LevelParams(level));
+            Report("level_start", new JObject { ["level_name"] = level.Id });
         }
         SaveLevelInfo();
         return true;
@@ -24,19 +31,77 @@ public sealed partial class ModGame
     /// <summary>The board is solved: the play's time is banked, the level closes and its reward is prepared. Nothing is paid here.</summary>
     public void GameFinish()
     {
+        if (Client.IsInited) Client.Inst.System.ResetDemandRendering(1, 5);
         RecordDurationTime(true);
         SelectedLevelId = -1;
         if (Track(GameMode) is { } track)
         {
+            var sprite = GetNowLevelSprite();
+            var level = NowLevel;
             FinishReward = track.LevelFinish();
-            FinishReward.sprPath ??= GetNowLevelSprite();
+            FinishReward.sprPath = sprite;
+            if (level is not null)
+            {
+                var finish = LevelParams(level);
+                finish["time"] = level.TotalFinishTime;
+                Report("Level_Finish", finish);
+                Report("UserProperty", new JObject { [PassLevelProperty(GameMode)] = track.PassLevelCount });
+                Report("level_end", new JObject { ["level_name"] = level.Id });
+            }
         }
         SaveLevelInfo();
     }
 
-    /// <summary>The player leaves the play with the back button; the level keeps its board.</summary>
-    public void GameExit() => RecordDurationTime(true);
+    /// <summary>The player leaves the play with the back button; the level keeps its board and its in-play state.</summary>
+    public void GameExit()
+    {
+        if (Client.IsInited) Client.Inst.System.ResetDemandRendering(1, 5);
+        RecordDurationTime(true);
+        if (NowLevel is { } level)
+        {
+            var exit = LevelParams(level);
+            exit["time"] = level.TotalFinishTime;
+            Report("Level_Exit", exit);
+        }
+        if (Client.IsInited) Client.Inst.Ad.ShowInter("BackMain", null, null, null, false, true);
+    }
 
-    /// <summary>Pays for one hint; true when it may be applied.</summary>
-    public bool TipAutoFill() => true;
+    /// <summary>Pays 100 coins for one hint (free during the tutorial); true when the hint may be applied.</summary>
+    public bool TipAutoFill()
+    {
+        if (!Client.IsInited) return false;
+        var player = Client.Inst.Player;
+        if (player.IsGuide) return true;
+        if (!player.CostItem(ItemEnum.Coin, TipAutoFillCost, "LevelHint", true, "Game")) return false;
+        if (NowLevel is { } level)
+        {
+            var hint = LevelParams(level);
+            hint["all_coin"] = player.Coin?.CurrentAmount ?? 0;
+            Report("Level_Hint", hint);
+        }
+        Client.Inst.Event.SendEvent(EventEnum.HintPuzzle);
+        player.LevelHintCount++;
+        return true;
+    }
+
+    /// <summary>The level, mode, size and difficulty pairs every level report carries.</summary>
+    private JObject LevelParams(IPlayLevel level) => new()
+    {
+        ["level"] = level.Id,
+        ["mode"] = GameMode.ToString(),
+        ["size"] = level.Size,
+        ["difficulty"] = level.Difficulty,
+    };
+
+    private static string PassLevelProperty(GameMode mode) => mode switch
+    {
+        GameMode.Pro => "level_pro",
+        GameMode.Picture => "level_picture",
+        _ => "level",
+    };
+
+    private static void Report(string eventId, JObject param)
+    {
+        if (Client.IsInited) Client.Inst.Analytics.ReportEvent(eventId, param);
+    }
 }

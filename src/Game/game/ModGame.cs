@@ -1,4 +1,3 @@
-using Korvane.Engine.Host;
 using Korvane.Engine.Rendering;
 using Korvane.Plugin.Json;
 using Korvane.Plugin.Util;
@@ -26,7 +25,7 @@ public sealed partial class ModGame : IModBase
     public Dictionary<GameMode, IGameTrack> Tracks { get; } = new();
 
     /// <summary>Loads a picture text asset by path; the running game's content unless set.</summary>
-    public Func<string, string?> LoadText = path => App.Current?.Resources.TryLoadText(path);
+    public Func<string, string?> LoadText = path => GameContent.Resources.TryLoadText(path);
 
     public bool HasFinishReward => FinishReward is not null;
 
@@ -56,7 +55,16 @@ public sealed partial class ModGame : IModBase
     public override JObject ToJson() => new() { ["AutoFillX"] = autoFillX };
 
     /// <summary>The track of a mode, or null for a mode outside the three.</summary>
-    public IGameTrack? Track(GameMode mode) => Tracks.GetValueOrDefault(mode);
+    public IGameTrack? Track(GameMode mode)
+    {
+        if (Tracks.Count == 0 && Client.Inst is { Level: not null, ProLevel: not null, PictureLevel: not null } client)
+        {
+            Tracks[GameMode.Normal] = new MainTrack(client.Level);
+            Tracks[GameMode.Pro] = new ProTrack(client.ProLevel);
+            Tracks[GameMode.Picture] = new PictureTrack(client.PictureLevel);
+        }
+        return Tracks.GetValueOrDefault(mode);
+    }
 
     /// <summary>The current level of the current track, or null.</summary>
     public IPlayLevel? NowLevel => Track(GameMode)?.NowLevel;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Engine.Host;
 using Korvane.Engine.Math;
 using Korvane.Engine.Rendering;
 using Korvane.Plugin.Json;
@@ -11,6 +10,7 @@ namespace Korvane.Nonogram;
 /// tray, and the order in which they were drawn. Cells are numbered column by column over 11 columns of 10 and 9
 /// cells; the offsets of <see cref="surroundIds"/> lead from a cell to its six neighbours. Saved inside the chapter
 /// as "Jigsaw": "Pass", "JigsawChips" ([piece, cell] pairs), "RestChips" and "SortIndex", each only when not empty.
+/// Reading skips saved entries that are not pieces of the board, and pieces or cells already taken.
 /// </summary>
 public sealed partial class JigsawInfo
 {
@@ -43,17 +43,19 @@ public sealed partial class JigsawInfo
         GetSprites();
         foreach (var element in saved["JigsawChips"].OptArray())
         {
-            var pair = element.OptArray();
-            var number = pair[0].OptInt(0);
-            JigsawChips[number] = new JigsawChipInfo(number, SpriteOf(number), pair[1].OptInt(0));
+            if (element.OptArray(null) is not { Count: >= 2 } pair || PieceOf(pair[0]) is not { } number) continue;
+            var cell = pair[1].OptInt(-1);
+            if (cell < 0 || cell >= ModLevel.ChapterLevelCount || JigsawChips.Values.Any(chip => chip.PosId == cell)) continue;
+            JigsawChips[number] = new JigsawChipInfo(number, SpriteOf(number), cell);
         }
         foreach (var element in saved["RestChips"].OptArray())
         {
-            var number = element.OptInt(0);
+            if (PieceOf(element) is not { } number || JigsawChips.ContainsKey(number)) continue;
             RestChips[number] = new JigsawChipInfo(number, SpriteOf(number), -1);
         }
         var k = 0;
-        foreach (var element in saved["SortIndex"].OptArray()) ChipSortIndex.TryAdd(element.OptInt(0), k++);
+        foreach (var element in saved["SortIndex"].OptArray())
+            if (PieceOf(element) is { } number) ChipSortIndex.TryAdd(number, k++);
         if (ChipSortIndex.Count > 0 || JigsawChips.Count + RestChips.Count == 0) return;
         foreach (var number in JigsawChips.Keys.Concat(RestChips.Keys)) ChipSortIndex.TryAdd(number, ChipSortIndex.Count);
     }
@@ -137,10 +139,14 @@ public sealed partial class JigsawInfo
 
     private Sprite? SpriteOf(int number) => Sprites.GetValueOrDefault(number);
 
+    /// <summary>A saved piece number; none for anything that is not a number of the board.</summary>
+    private static int? PieceOf(JToken token) =>
+        token.GetInt() is int number && number >= 0 && number < ModLevel.ChapterLevelCount ? number : null;
+
     /// <summary>Cuts the 105 piece images from the picture "Jigsaw/Jigsaw{id}"; none when it does not load.</summary>
     private void GetSprites()
     {
-        var texture = App.Current?.Resources.TryLoadTexture(string.Format("Jigsaw/Jigsaw{0}", Id));
+        var texture = GameContent.Resources.TryLoadTexture(string.Format("Jigsaw/Jigsaw{0}", Id));
         if (texture is null) return;
         for (var i = 0; i < ModLevel.ChapterLevelCount; i++)
         {

@@ -6,7 +6,8 @@ namespace Korvane.Nonogram;
 /// <summary>
 /// The main line: chapters of 105 levels, opened in any order by paying diamonds, replayed for coins; a first solve
 /// gives a jigsaw piece. A chapter is passed when all its levels are solved, which unlocks the next one the next time
-/// the current chapter is asked for. Saved as an object keyed by chapter id, in unlock order.
+/// the current chapter is asked for. Saved as an object keyed by chapter id, in unlock order; only unlocked chapters
+/// are saved, and a saved chapter that is not unlocked is not read back (a first start unlocks chapter 1 again).
 /// </summary>
 public sealed partial class ModLevel : IModBase
 {
@@ -52,7 +53,8 @@ public sealed partial class ModLevel : IModBase
         {
             if (!int.TryParse(member.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) continue;
             if (!ChapterDatas.TryGetValue(id, out var row)) continue;
-            ChapterInfos[id] = new ChapterInfo(row, member.OptObject());
+            var chapter = new ChapterInfo(row, member.OptObject());
+            if (chapter.Unlocked) ChapterInfos[id] = chapter;
         }
         if (ChapterInfos.Count == 0) UnlockChapter(1);
         base.InitInfo(info, onDone);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Korvane.Engine.Host;
 using Korvane.Engine.Rendering;
 using Korvane.Plugin.Json;
 
@@ -52,7 +51,8 @@ public sealed class ModPictureLevel : IModBase
         {
             if (!int.TryParse(member.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) continue;
             if (!ChapterDatas.TryGetValue(id, out var row)) continue;
-            ChapterInfos[id] = new PictureChapterInfo(row, member.OptObject());
+            var chapter = new PictureChapterInfo(row, member.OptObject());
+            if (chapter.Unlocked) ChapterInfos[id] = chapter;
         }
         NowChapter = RefreshNewChapter();
         var events = Client.Inst.Event;
@@ -134,7 +134,7 @@ public sealed class ModPictureLevel : IModBase
     public Texture? GetChapterPicture(int chapterId)
     {
         if (ChapterPictures.TryGetValue(chapterId, out var cached)) return cached;
-        var picture = App.Current?.Resources.TryLoadTexture(string.Format("PictureLevels/{0}/Textures/1", chapterId));
+        var picture = GameContent.Resources.TryLoadTexture(string.Format("PictureLevels/{0}/Textures/1", chapterId));
         ChapterPictures[chapterId] = picture;
         return picture;
     }

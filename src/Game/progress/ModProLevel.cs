@@ -51,7 +51,8 @@ public sealed partial class ModProLevel : IModBase
         {
             if (!int.TryParse(member.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) continue;
             if (!ChapterDatas.TryGetValue(id, out var row)) continue;
-            ChapterInfos[id] = new ProChapterInfo(row, member.OptObject());
+            var chapter = new ProChapterInfo(row, member.OptObject());
+            if (chapter.Unlocked) ChapterInfos[id] = chapter;
         }
         if (ChapterInfos.Count == 0 && Client.Inst.Level.FirstChapterProgressValue >= UnlockNeedLevel) UnlockChapter(1);
         Client.Inst.Event.AddEvent(EventEnum.CompletePuzzle, OnCompletePuzzle);

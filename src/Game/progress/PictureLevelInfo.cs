@@ -100,7 +100,7 @@ public sealed class PictureLevelInfo : LevelRecordInfo
             ["Pictured"] = Pictured,
             ["TotalFinishTime"] = TotalFinishTime,
         };
-        if (Unlock) json["Records"] = RecordsArr is null ? new JNull() : RecordsArr.Copy();
+        if (Unlock) json["Records"] = RecordsArr is { Count: > 0 } ? RecordsArr.Copy() : new JNull();
         if (TipFillRecords is { Count: > 0 }) json["TipFillRecords"] = TipFillRecords.Copy();
         return json;
     }

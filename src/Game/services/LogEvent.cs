@@ -52,7 +52,7 @@ public sealed class LogEvent
         if (p is null || p.Length == 0) return result;
         if (p.Length % 2 != 0)
         {
-            Client.LogError("参数必须成对！");
+            Client.Log("参数必须成对！");
             return result;
         }
         for (var i = 0; i < p.Length; i += 2) result[p[i]?.ToString() ?? ""] = JToken.Create(p[i + 1]);

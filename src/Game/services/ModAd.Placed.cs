@@ -2,14 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scene;
+using Korvane.Plugin.Json;
 
 namespace Korvane.Nonogram;
 
 /// <summary>Native, float and box ads, placed by the SDK over a screen area that the game names.</summary>
 public sealed partial class ModAd
 {
-    private delegate void PlacedShow(string placement, string area, Action<Korvane.Plugin.Json.JObject?> start,
-        Action<Korvane.Plugin.Json.JObject?> finish, Action<Korvane.Plugin.Json.JObject?> click);
+    private delegate void PlacedShow(string placement, string area, Action<JObject?> start, Action<JObject?> finish, Action<JObject?> click);
 
     /// <param name="rect">The area's four world corners: lower-left, lower-right, upper-right, upper-left; null = missing.</param>
     public void ShowNative(Vector2[]? rect, Camera? mainCamera, string placement,

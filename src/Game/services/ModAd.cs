@@ -258,17 +258,19 @@ public sealed partial class ModAd : IModBase
     private static void Report(LogEvent logEvent, AdType type, string placement) =>
         logEvent.Report("ad_adtype", type.ToName(), "ad_reason", placement);
 
-    private float savedVolume = 1f;
+    /// <summary>The game's volume before a full-screen ad silenced it; null while no ad silences it.</summary>
+    private float? volumeBeforeAd;
 
     private void OnAdStart(JObject? _)
     {
-        if (Korvane.Engine.Host.App.Current is not { } app) return;
-        savedVolume = app.Audio.MasterVolume;
+        if (Korvane.Engine.Host.App.Current is not { } app || volumeBeforeAd is not null) return;
+        volumeBeforeAd = app.Audio.MasterVolume;
         app.Audio.MasterVolume = 0f;
     }
 
     private void OnAdEnd(JObject? _)
     {
-        if (Korvane.Engine.Host.App.Current is { } app) app.Audio.MasterVolume = savedVolume;
+        if (Korvane.Engine.Host.App.Current is { } app && volumeBeforeAd is { } volume) app.Audio.MasterVolume = volume;
+        volumeBeforeAd = null;
     }
 }

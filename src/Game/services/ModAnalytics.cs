@@ -21,6 +21,8 @@ public sealed class ModAnalytics : IModBase
     /// <summary>The frame-rate meter, ticked every frame.</summary>
     public readonly ShowFPS Fps = new();
 
+    private FpsOverlay? fpsOverlay;
+
     private static long Now => Utility.Stamp_NowDateTime;
 
     public override void InitData(Action? onDone = null)
@@ -63,7 +65,17 @@ public sealed class ModAnalytics : IModBase
         ["AccLoginCount"] = AccLoginCount,
     };
 
-    public override void OnUpdate() => Fps.Tick((float)Clock.Current.RealTime);
+    public override void InitEnd()
+    {
+        if (Fps.IsShow && fpsOverlay is null && Korvane.Engine.Host.App.Current is { } app) fpsOverlay = new FpsOverlay(app, Fps);
+        base.InitEnd();
+    }
+
+    public override void OnUpdate()
+    {
+        Fps.Tick((float)Clock.Current.RealTime);
+        fpsOverlay?.Show(Fps, Korvane.Engine.Host.App.Current?.RenderFrameInterval ?? 1);
+    }
 
     public override void OnApplicationPause(bool pauseState) => ReportUserProperty("FPS", Fps.AvgValue);
 

@@ -75,7 +75,8 @@ public sealed partial class ModArchive
     {
         if (!IsSignIn)
         {
-            isChecking = false;
+            // signed out while the comparison ran: nothing to download, and saves from play must go through again
+            isChecking = isShowWait = false;
             return;
         }
         CancelBackUp();

@@ -35,12 +35,6 @@ public sealed class TovikBridge
         EnsurePump();
     }
 
-    /// <summary>Callbacks whose reply has not arrived yet.</summary>
-    public int WaitingCallbacks
-    {
-        get { lock (gate) return callbackList.Count; }
-    }
-
     /// <summary>
     /// An identifier for <paramref name="callback"/>: the next one of this run (1, 2, …, never reused), or
     /// <see cref="TovikContract.NoCallback"/> when there is no callback.

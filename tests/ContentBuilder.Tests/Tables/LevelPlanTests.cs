@@ -37,6 +37,19 @@ public class LevelPlanTests
         Assert.All(plan.Pro.SelectMany(c => c.Levels), l => Assert.InRange(l.Size, 20, 30));
     }
 
+    [Fact]
+    public void Picture_puzzles_without_scene_pictures_keep_their_paths_and_ratings_on_placeholder_chapters()
+    {
+        var state = TableBuildFixture.RealShapedState();
+        state.PictureChapters.Clear();
+        var plan = LevelPlan.From(state, TableBuildFixture.Context());
+
+        var puzzles = state.Puzzles.Where(p => p.Track == Track.Picture).OrderBy(p => p.Chapter).ThenBy(p => p.IndexInChapter).ToList();
+        Assert.Equal(puzzles.Select(p => (p.Path, p.Difficulty)), plan.Picture.SelectMany(c => c.Levels).Select(l => (l.Path, l.Difficulty)));
+        Assert.Equal(LevelPlan.PlaceholderPictureTitles.Take(plan.Picture.Count), plan.Picture.Select(c => c.Title));
+        Assert.All(plan.Picture, c => Assert.Equal(c.Levels.Count, c.Levels.Select(l => l.Pos).Distinct().Count()));
+    }
+
     public static TheoryData<string, Action<BuildState>> BrokenStates => new()
     {
         { "main chapter 2 has 104 levels", s => s.Puzzles.Remove(s.Puzzles.First(p => p is { Track: Track.Main, Chapter: 2 })) },
@@ -47,7 +60,7 @@ public class LevelPlanTests
             } },
         { "numbered 1, 2, 3", s => s.Puzzles.RemoveAll(p => p is { Track: Track.Pro, Chapter: 2 }) },
         { "out of range", s => s.Puzzles[0] = s.Puzzles[0] with { Difficulty = 6 } },
-        { "only one of them", s => s.PictureChapters.Clear() },
+        { "only one of them", s => s.Puzzles.RemoveAll(p => p.Track == Track.Picture) },
         { "has 2 pieces but 3 puzzles", s => s.PictureChapters[0] = s.PictureChapters[0] with { Pieces = s.PictureChapters[0].Pieces.Take(2).ToList() } },
         { "leaves the 960 × 744 frame", s => s.PictureChapters[1] = s.PictureChapters[1] with
             { Pieces = s.PictureChapters[1].Pieces.Select(p => p with { PosY = 340 }).ToList() } },

@@ -118,7 +118,7 @@ internal static class DemoTemplates
     {
         var panel = root.Panel("colPanel", Color.White, 40).Rect().Size(800, 1000);
         panel.Label("txtTitle", "", 60, Color.Black).Rect().Anchor(0.5f, 1).Size(760, 120).At(0, -40);
-        panel.Label("txtCount", "", 40, Color.Black).Rect().Size(300, 80).At(0, 200);
+        panel.Label("txtCount", "", 40, Color.Black).Rect().Size(300, 80).At(0, 260);
         panel.Image("Badge", Color.Red).Rect().Anchor(1, 1).Size(60, 60);
         panel.Image("sprIcon", Color.White).Rect().Size(80, 80).At(-300, 200);
         panel.Toggle("togSound", new Color(0.8f, 0.8f, 0.8f), Color.Green).Rect().Size(120, 120).At(0, 140);

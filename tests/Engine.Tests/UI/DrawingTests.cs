@@ -15,22 +15,22 @@ public class DrawingTests
     });
 
     private static bool IsRed(Color c) => c.R > 0.6f && c.G < 0.3f && c.B < 0.3f;
-    private static bool IsWhite(Color c) => c.R > 0.8f && c.G > 0.8f && c.B > 0.8f;
+    private static bool IsBlue(Color c) => c.B > 0.6f && c.R < 0.3f && c.G < 0.3f;
 
     [Fact]
-    public void ColourMarkupDrawsItsRunInThatColour()
+    public void ColourMarkupDrawsItsRunInThatColourWhateverTheLabelsColour()
     {
         using var h = Screen(root =>
         {
-            root.Label("Marked", "<color=red>WWWW</color>", 120, Color.White).Rect().Size(1000, 200).At(0, 300);
-            root.Label("Plain", "WWWW", 120, Color.White).Rect().Size(1000, 200).At(0, -300);
+            root.Label("Marked", "<color=red>WWWW</color>", 120, Color.Blue).Rect().Size(1000, 200).At(0, 300);
+            root.Label("Plain", "WWWW", 120, Color.Blue).Rect().Size(1000, 200).At(0, -300);
         });
         h.Frames();
         var marked = h.Pixels(new UIRect(40, 1160, 1000, 200)).ToList();
         var plain = h.Pixels(new UIRect(40, 560, 1000, 200)).ToList();
         Assert.True(marked.Count(IsRed) > 200, "the marked run is drawn red");
-        Assert.DoesNotContain(marked, IsWhite);
-        Assert.True(plain.Count(IsWhite) > 200, "the plain text is drawn in the label colour");
+        Assert.DoesNotContain(marked, IsBlue);
+        Assert.True(plain.Count(IsBlue) > 200, "the plain text is drawn in the label colour");
         Assert.DoesNotContain(plain, IsRed);
     }
 

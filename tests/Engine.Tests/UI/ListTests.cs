@@ -198,4 +198,84 @@ public class ListTests
         Assert.Equal(4, s.Pages.CurrentPage);
         Assert.Equal([4], s.Tapped);
     }
+
+    [Fact]
+    public void AFlungListGlidesOnAfterTheReleaseAndStopsAtItsEnd()
+    {
+        using var s = new MainScreen();
+        s.Pages.ScrollToPage(3);
+        s.H.Frames();
+        var list = s.List.Scroll;
+        s.H.Drag(Centre, Centre + new Vector2(0, 600), 6);
+        var released = list.Offset.Y;
+        s.H.Frames(10);
+        var gliding = list.Offset.Y;
+        Assert.True(gliding < released - 50, $"glides on: {released} → {gliding}");
+        s.H.Frames(300);
+        var rest = list.Offset.Y;
+        s.H.Frames(10);
+        Assert.Equal(rest, list.Offset.Y);
+        Assert.InRange(rest, 0, list.Hidden.Y);
+
+        // a fling near the end stops at it
+        s.List.ScrollToIndex(185);
+        s.H.Drag(Centre + new Vector2(0, -800), Centre + new Vector2(0, 800), 4);
+        s.H.Frames(300);
+        Assert.Equal(0f, s.List.NormalizedPosition, 3);
+        Assert.NotNull(s.List.CellAt(199));
+    }
+
+    [Fact]
+    public void TheWheelScrollsTheListUnderThePointer()
+    {
+        using var s = new MainScreen();
+        s.Pages.ScrollToPage(3);
+        s.H.Frames();
+        var before = s.List.Scroll.Offset.Y;
+        s.H.MoveTo(Centre);
+        s.H.App.Input.Enqueue(new Korvane.Engine.Input.InputEvent.Wheel(-2));
+        s.H.Frames();
+        Assert.Equal(before - 2 * s.List.Scroll.WheelStep, s.List.Scroll.Offset.Y, 2);
+        Assert.Equal(3, s.Pages.CurrentPage);
+    }
+
+    [Fact]
+    public void AListWhoseViewportGrowsFillsTheNewRoomWithCells()
+    {
+        using var s = new MainScreen();
+        s.Pages.ScrollToPage(3);
+        var rect = s.List.Rect();
+        rect.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -1000), Vector2.Zero);
+        s.H.Frames();
+        var fewer = s.List.CellObjects.Count(c => c.Node.ActiveSelf);
+        rect.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        var shown = s.List.CellObjects.Where(c => c.Node.ActiveSelf).Select(s.List.IndexOf).Order().ToList();
+        Assert.Equal(5, fewer);
+        Assert.Equal(Enumerable.Range(0, 10), shown);
+    }
+
+    [Fact]
+    public void ACellRecycledWhileItsPressFeedbackPlaysTakesItsNewPlaceAtFullSize()
+    {
+        using var s = new MainScreen();
+        s.Pages.ScrollToPage(3);
+        s.List.Scroll.Inertia = false;
+        s.H.Frames();
+        // press the top cell, then drag it out of view at once: it is reused further down before it springs back
+        var top = s.List.CellAt(0)!;
+        var at = Centre + new Vector2(0, 860);
+        s.H.Press(at);
+        s.H.Frames(3);
+        s.H.MoveTo(at + new Vector2(0, 40));
+        s.H.MoveTo(at + new Vector2(0, 900));
+        s.H.Release(at + new Vector2(0, 900));
+        s.H.Frames(60);
+
+        Assert.NotEqual(-1, s.List.IndexOf(top));
+        foreach (var cell in s.List.CellObjects.Where(c => c.Node.ActiveSelf))
+        {
+            Assert.Equal(-200f * s.List.IndexOf(cell), cell.AnchoredPosition.Y, 2);
+            Assert.Equal(Vector2.One, cell.Node.LocalScale);
+        }
+    }
 }

@@ -135,6 +135,8 @@ public class PointerTests
         Assert.Equal("JigsawChipItem", hits[0].Tag);
         Assert.Empty(h.UI.Raycast(new Vector2(-10, 960)));
         Assert.Same(button.Node, h.UI.Raycast(Centre + new Vector2(100, 0))[0].Node);
+        // asked about one subtree (a tab bar's own raycaster), only hits inside it count
+        Assert.Equal(["BtnGo"], h.UI.Raycast(Centre, button.Rect()).Select(x => x.Name));
     }
 
     private sealed class Props_Settings

@@ -66,10 +66,15 @@ public class WindowFlowTests
         Assert.Equal("BtnOk", hits[0].Name);
         Assert.Equal("Background", hits[^1].Name);
 
-        // moved to another layer when opened there the next time
+        // moved to another layer when opened there the next time, back to its own when none is named
         h.UI.Close(DemoWindow.Dialog);
         h.UI.Open(DemoWindow.Dialog, null, UILayer.Center);
         Assert.Same(h.UI.Layer(UILayer.Center).Node, dialog.Node.Parent);
+        h.UI.Close(DemoWindow.Dialog);
+        h.UI.Open(DemoWindow.Dialog);
+        Assert.Same(h.UI.Layer(UILayer.Bottom).Node, dialog.Node.Parent);
+        h.UI.RegisterWindow<Window_Plain>(1050, "Window_Plain", UILayer.Top);
+        Assert.Same(h.UI.Layer(UILayer.Top).Node, h.UI.Open(1050).Node.Parent);
     }
 
     [Fact]

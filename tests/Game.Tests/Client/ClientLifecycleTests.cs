@@ -35,6 +35,17 @@ public sealed class ClientLifecycleTests : ClientHarness
     }
 
     [Fact]
+    public void PreLoadEndsBySettingTheLogSwitchFromThePackagedConfiguration()
+    {
+        bool? logSwitch = null;
+        client.LogSwitch = on => logSwitch = on;
+
+        client.PreLoad();
+
+        Assert.Equal(client.Config.LogEnable, logSwitch);
+    }
+
+    [Fact]
     public void StartUpRunsThePassesInOrderAndReportsEveryStep()
     {
         var progress = new List<float>();

@@ -26,8 +26,11 @@ public sealed class ConfigSaveAndEventTests : ClientHarness
         client.InitStart(() => done = true);
         for (var i = 0; i < 20 && !done; i++) Frame();
         Assert.True(done);
+        // the SDK's answer to "init" has reached the native layer during start-up
+        Assert.Equal(["change"], _told);
+        _told.Clear();
         archive.Writes.Clear();
-        // the SDK's "init" answer of the start-up is itself a native update; the tests look at what follows
+        // the SDK's answer to "init" already told everyone once during start-up
         _told.Clear();
     }
 

@@ -94,6 +94,14 @@ public sealed class BagTests : GameHarness
     }
 
     [Fact]
+    public void SavedPlainAmountsAreKeptWithinTheirLimits()
+    {
+        StartWith("{\"ModBag\":{\"1\":{\"Amount\":-50},\"3\":{\"Amount\":9}}}");
+        Assert.Equal(0, Coins);
+        Assert.Equal(1, client.Bag[ItemEnum.NoAd]!.Amount);
+    }
+
+    [Fact]
     public void TheDiamondFollowsTheConfiguration()
     {
         StartWith();

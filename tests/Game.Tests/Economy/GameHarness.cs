@@ -12,20 +12,17 @@ namespace Korvane.Game.Tests.Economy;
 public abstract class GameHarness : ClientHarness, IDisposable
 {
     protected readonly List<(WindowEnum Window, object? Msg)> windows = new();
-    protected readonly List<(string Kind, string Text)> tips = new();
     protected readonly List<EventEnum> events = new();
 
     protected GameHarness()
     {
         UIWindows.Opener = (window, msg) => windows.Add((window, msg));
-        UITips.Shown = (kind, text) => tips.Add((kind, text));
         GameRandom.Source = new RandomSource(7);
     }
 
     public new void Dispose()
     {
         UIWindows.Opener = null!;
-        UITips.Shown = null;
         GameRandom.Source = null;
         base.Dispose();
     }
@@ -37,7 +34,7 @@ public abstract class GameHarness : ClientHarness, IDisposable
         Start();
         foreach (var eventType in Enum.GetValues<EventEnum>()) client.Event.AddEvent(eventType, (e, _) => events.Add(e));
         windows.Clear();
-        tips.Clear();
+        log.Clear();
     }
 
     /// <summary>Writes everything and starts a fresh client from what was written.</summary>
@@ -52,6 +49,9 @@ public abstract class GameHarness : ClientHarness, IDisposable
     /// <summary>Every module's saved object, by module name.</summary>
     protected Dictionary<string, string> SavedState() =>
         client.Mods.ToDictionary(mod => mod.ToName(), mod => mod.ToJson().ToString());
+
+    /// <summary>The short notices shown since the start.</summary>
+    protected IEnumerable<string> Tips => log.Where(line => line.StartsWith("[Tip] ")).Select(line => line["[Tip] ".Length..]);
 
     protected int Coins => client.Bag[ItemEnum.Coin]!.CurrentAmount;
 

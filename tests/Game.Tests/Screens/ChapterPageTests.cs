@@ -148,7 +148,11 @@ public sealed class ChapterPageTests
         var (game, main, _) = Open();
         using var _ = game;
         var tips = new List<string>();
-        UITips.Shown = (kind, text) => tips.Add(kind + ": " + text);
+        void Heard(string line)
+        {
+            if (line.StartsWith("[Tip] ", StringComparison.Ordinal)) tips.Add(line);
+        }
+        Engine.Host.Log.Line += Heard;
         try
         {
             var selected = game.Client.Game.SelectedLevelId;
@@ -162,24 +166,14 @@ public sealed class ChapterPageTests
             Assert.True(cell.sprBG.Alpha < 1, "the padlock fades");
             Assert.Equal(selected, game.Client.Game.SelectedLevelId);
             var title = Utility.Kit_Local(game.Client.Level.GetChapter(1)!.Title);
-            Assert.Equal([$"Tip: Complete the <{title}> to unlock"], tips);
+            Assert.Equal([$"[Tip] Complete the <{title}> to unlock"], tips);
             game.Seconds(1);
             Assert.Equal(1f, cell.sprBG.Alpha);
         }
         finally
         {
-            UITips.Shown = null;
+            Engine.Host.Log.Line -= Heard;
         }
-    }
-
-    /// <summary>The main track as level play sees it, over the real chapter module (its price is charged there).</summary>
-    private sealed class MainTrack(ModLevel level) : IGameTrack
-    {
-        public IPlayLevel? NowLevel => null;
-        public bool StartLevel(int levelId) => level.StartLevel(levelId);
-        public GameFinishReward LevelFinish() => new();
-        public int PassLevelCount => level.PassLevelCount;
-        public void SaveInfo() => level.SaveInfo();
     }
 
     [Theory]
@@ -189,7 +183,6 @@ public sealed class ChapterPageTests
     {
         var (game, _, chapter) = Open("{\"ModBag\": {\"2\": {\"Amount\": " + diamonds + ", \"RestoreValue\": " + diamonds + "}}}");
         using var _ = game;
-        game.Client.Game.Tracks[GameMode.Normal] = new MainTrack(game.Client.Level);
         game.Tap(CellPoint(chapter, 5));
         game.Seconds(0.5);
         var price = game.Client.Level.GetLevel(LevelId(5))!.Consume;

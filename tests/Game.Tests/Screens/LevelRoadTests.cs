@@ -7,30 +7,10 @@ namespace Korvane.Game.Tests.Screens;
 [Collection(ClientStatics.Name)]
 public sealed class LevelRoadTests
 {
-    /// <summary>The main track as level play sees it, over the real chapter module.</summary>
-    private sealed class MainTrack(ModLevel level) : IGameTrack
-    {
-        public RewardItemInfo? Reward;
-
-        public IPlayLevel? NowLevel => null;
-        public bool StartLevel(int levelId) => level.StartLevel(levelId);
-
-        public GameFinishReward LevelFinish()
-        {
-            level.LevelFinish(out Reward, out var chip);
-            return new GameFinishReward { piece = chip is null ? 0 : 1 };
-        }
-
-        public int PassLevelCount => level.PassLevelCount;
-        public void SaveInfo() => level.SaveInfo();
-    }
-
     [Fact]
     public void AWonLevelShowsItsPictureTheBarCountsTheRewardAndThePieceWaits()
     {
         using var game = new ScreensHarness();
-        var track = new MainTrack(game.Client.Level);
-        game.Client.Game.Tracks[GameMode.Normal] = track;
         game.StartToMain();
         var chapter = Window_Main.mMain!.svChapters.CellOf(1)!;
         var levelId = game.Client.Game.SelectedLevelId;
@@ -43,8 +23,10 @@ public sealed class LevelRoadTests
 
         // the board is solved; the finish window pays the reward and sends the coins flying, then goes back
         game.Client.Game.GameFinish();
-        var reward = track.Reward!;
-        game.Client.Bag.AddReward(reward);
+        var finish = game.Client.Game.FinishReward!;
+        Assert.Equal(1, finish.piece);
+        finish.AddReward(1);
+        var reward = finish.itemInfo!;
         game.UI.Navigate(ScreenViewEnum.Main);
         game.Client.Event.SendEvent(EventEnum.PlayCurrencyEffect, reward);
         game.Frames();

@@ -66,13 +66,18 @@ internal static class Art
 
     public static SKPaint Stroke(SKColor color, float width) => new()
     {
-        Color = color, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width,
-        StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
+        Color = color,
+        IsAntialias = true,
+        Style = SKPaintStyle.Stroke,
+        StrokeWidth = width,
+        StrokeCap = SKStrokeCap.Round,
+        StrokeJoin = SKStrokeJoin.Round,
     };
 
     public static SKPaint Gradient(SKColor top, SKColor bottom, float y0, float y1) => new()
     {
-        IsAntialias = true, Style = SKPaintStyle.Fill,
+        IsAntialias = true,
+        Style = SKPaintStyle.Fill,
         Shader = SKShader.CreateLinearGradient(new SKPoint(0, y0), new SKPoint(0, y1), [top, bottom], SKShaderTileMode.Clamp),
     };
 

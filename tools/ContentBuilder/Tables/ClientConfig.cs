@@ -15,7 +15,7 @@ public static class ClientConfig
 
     public static readonly IReadOnlyList<(string Key, object Value)> Settings =
     [
-        ("Version", "1.0.0"), ("VersionCode", 1000000), ("LogEnable", false), ("ShowFPS", false), ("FixedLanguage", 43),
+        ("Version", "1.0.0"), ("VersionCode", 1000000), ("LogEnable", true), ("ShowFPS", false), ("FixedLanguage", 43),
         ("IAPEnable", true), ("IAAEnable", true), ("VibrationEnable", true), ("LeaderboardEnable", true), ("EmailEnable", true),
         ("ReviewEnable", true), ("ExitEnable", true), ("CloudArchiveEnable", false), ("GoogleLoginEnable", false),
         ("FloatAdEnable", true), ("ButtonAdEnable", true), ("MoreGameEnable", false), ("FirstInterEnable", true),

@@ -35,9 +35,9 @@ public static class GameTables
                 .Where(c => c.Name is "Title" or "Name" or "Desc" or "Recommend")
                 .ToList();
             foreach (var row in table.Rows)
-            foreach (var (_, index) in keyColumns)
-                if (row[index] is string { Length: > 0 } text)
-                    yield return text.Replace('|', ' '); // a shop name's "|" is shown as a blank
+                foreach (var (_, index) in keyColumns)
+                    if (row[index] is string { Length: > 0 } text)
+                        yield return text.Replace('|', ' '); // a shop name's "|" is shown as a blank
         }
     }
 

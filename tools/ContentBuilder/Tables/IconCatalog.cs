@@ -16,8 +16,12 @@ public sealed class IconCatalog
 
     private static readonly IReadOnlyDictionary<string, string> PackFallback = new Dictionary<string, string>
     {
-        ["CoinPack1"] = "Coin", ["CoinPack2"] = "Coin", ["CoinPack3"] = "Coin",
-        ["DiamondPack1"] = "Diamond", ["DiamondPack2"] = "Diamond", ["DiamondPack3"] = "Diamond",
+        ["CoinPack1"] = "Coin",
+        ["CoinPack2"] = "Coin",
+        ["CoinPack3"] = "Coin",
+        ["DiamondPack1"] = "Diamond",
+        ["DiamondPack2"] = "Diamond",
+        ["DiamondPack3"] = "Diamond",
     };
 
     private readonly Dictionary<string, int> _ids = new(StringComparer.Ordinal);

@@ -14,6 +14,9 @@ public sealed record PlannedChapter(int Number, string Title, IReadOnlyList<Plan
 public sealed class LevelPlan
 {
     public const int MainChapterLevels = 105, ProChapterLevels = 30, MaxPictureLevels = 10;
+
+    /// <summary>Chapters of the shipped main and pro tracks (the placeholder plan's shape; the scene stage paints one jigsaw picture per main chapter).</summary>
+    public const int MainChapters = 5, ProChapters = 4;
     private const int FrameHalfWidth = 480, FrameHalfHeight = 372, PieceHalf = 45;
 
     /// <summary>Titles of the placeholder picture chapters.</summary>
@@ -28,8 +31,8 @@ public sealed class LevelPlan
     {
         var plan = new LevelPlan
         {
-            Main = TrackOf(state, ContentBuilder.Track.Main, context) ?? Placeholder(5, MainChapterLevels, MainLevel),
-            Pro = TrackOf(state, ContentBuilder.Track.Pro, context) ?? Placeholder(4, ProChapterLevels, ProLevel),
+            Main = TrackOf(state, ContentBuilder.Track.Main, context) ?? Placeholder(MainChapters, MainChapterLevels, MainLevel),
+            Pro = TrackOf(state, ContentBuilder.Track.Pro, context) ?? Placeholder(ProChapters, ProChapterLevels, ProLevel),
             Picture = PictureTrack(state, context),
         };
         plan.Validate();
@@ -57,8 +60,18 @@ public sealed class LevelPlan
             return PlaceholderPictureTitles.Select((title, c) => new PlannedChapter(c + 1, title,
                 Enumerable.Range(0, MaxPictureLevels).Select(i => PictureLevel(c, i)).ToList())).ToList();
         }
-        if (levels is null || state.PictureChapters.Count == 0)
+        if (levels is null)
             throw new InvalidOperationException("Picture puzzles and picture chapters must come together: the build has only one of them.");
+        if (state.PictureChapters.Count == 0)
+        {
+            // a build without the scene stage: the puzzle stage's own picture puzzles on the placeholder chapters
+            context.Log("tables: no picture chapters in this build; picture puzzles get placeholder titles and piece places");
+            return levels.Select((chapter, c) => chapter with
+            {
+                Title = PlaceholderPictureTitles[c % PlaceholderPictureTitles.Count],
+                Levels = chapter.Levels.Select((level, i) => level with { Pos = PictureLevel(c, i).Pos }).ToList(),
+            }).ToList();
+        }
         var plans = state.PictureChapters.ToDictionary(p => p.Chapter);
         return levels.Select(chapter =>
         {

@@ -37,8 +37,8 @@ public abstract class TaskChecker
 
     public virtual RewardItemInfo? VipReward => vipReward ??= BuildReward(Data.Reward_Vip, "Vip Reward Item is Error: ");
 
-    /// <summary>The event this checker counts.</summary>
-    public abstract IReadOnlyList<EventEnum> EventEnums { get; }
+    /// <summary>The events this checker counts; each checker lists its one event.</summary>
+    public virtual IReadOnlyList<EventEnum> EventEnums => [];
 
     /// <summary>Counts one event and saves; each checker adds its share first.</summary>
     public virtual void OnEvent(EventEnum eventType, object[] args) => Client.Inst.Task.SaveInfo(true);

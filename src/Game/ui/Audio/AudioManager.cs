@@ -12,6 +12,9 @@ public sealed class AudioManager : Component
     public const string SfxKey = "SfxVol";
     public const string VoiceKey = "VoiceVol";
 
+    /// <summary>The background music tracks of the game.</summary>
+    public static readonly string[] DefaultMusic = ["Audio/Music_GardenStroll", "Audio/Music_LanternEvening", "Audio/Music_SunnyPuzzles"];
+
     /// <summary>The live manager, or null before the game made one.</summary>
     public static AudioManager? instance { get; private set; }
 
@@ -42,7 +45,7 @@ public sealed class AudioManager : Component
     /// <summary>The manager of the running game: clips from its content, volumes in its preferences.</summary>
     public static AudioManager Create(App app, Node parent)
     {
-        var manager = parent.AddChild("AudioManager").AddComponent(new AudioManager());
+        var manager = parent.AddChild("AudioManager").AddComponent(new AudioManager { MusicList = [.. DefaultMusic] });
         manager.Init(app.Audio, app.Prefs, path => app.Resources.TryLoadAudioClip(path), max => app.Random.Range(0, max));
         return manager;
     }

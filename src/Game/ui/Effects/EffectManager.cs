@@ -78,10 +78,12 @@ public sealed class EffectManager : Singleton<EffectManager>
         return instance;
     }
 
+    /// <summary>Returns an instance to the pool, hidden until it is spawned again.</summary>
     public void DeSpawn(Node instance)
     {
         if (instance.IsDestroyed) return;
         effectPool.Despawn(instance);
+        instance.ActiveSelf = false;
         SetLayer(instance, Node.Layer);
     }
 

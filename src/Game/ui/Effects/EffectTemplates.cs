@@ -40,7 +40,7 @@ public static class EffectTemplates
 
     private static Sprite Sprite(string atlas, string name)
     {
-        if (App.Current?.Resources.TryLoadAtlas(atlas)?.Get(name) is { } sprite) return sprite;
+        if (Utility.GetSprite(atlas, name) is { } sprite) return sprite;
         return Engine.Rendering.Sprite.Whole(ShapeTextures.Circle(32, name), name, 1);
     }
 

@@ -4,10 +4,10 @@ using Korvane.Engine.UI;
 namespace Korvane.Nonogram;
 
 /// <summary>
-/// The game's screens on the window framework: the templates and windows it registers, the two screen views, the
+/// The game's screens on the window framework: the templates and windows of the main screen, both screen views, the
 /// loading of every window kind during start-up, and the launch (launch picture, then the main screen view).
 /// </summary>
-public static class GameScreens
+public static partial class GameScreens
 {
     /// <summary>The framework the screens run on; set by <see cref="Setup"/>.</summary>
     public static UIManager UI { get; private set; } = null!;
@@ -21,6 +21,7 @@ public static class GameScreens
         Component_Top.mTop = null;
         Window_Main.mMain = null;
         Component_LoadingTip.Forget();
+        Entered = null;
         var templates = ui.Templates;
         templates.Register(nameof(Window_Start), StartTemplate.Build);
         templates.Register(nameof(Window_Main), MainTemplate.Build);
@@ -33,8 +34,14 @@ public static class GameScreens
         ui.RegisterWindow<Window_Main, WindowEnum>(WindowEnum.Main);
         UIWindows.Opener = Open;
         ui.RegisterView(new ScreenView_Main());
-        ui.RegisterView(new ScreenView_Game());
+        GameView = Register(ui);
     }
+
+    /// <summary>The game screen, registered by <see cref="Setup"/>.</summary>
+    public static ScreenView_Game GameView { get; private set; } = null!;
+
+    /// <summary>Runs once the start window has handed over to the main screen (the first entry's end); set by <see cref="Launch"/>.</summary>
+    public static Action? Entered { get; private set; }
 
     /// <summary>Opens a window of the game; a kind this build has no window for is only logged.</summary>
     public static void Open(WindowEnum window, object? message)
@@ -63,10 +70,11 @@ public static class GameScreens
     /// Launches the game's interface: the launch picture, the client's template loading, then the main screen view,
     /// whose first entry starts the client.
     /// </summary>
-    public static void Launch(UIManager ui, Client client)
+    public static void Launch(UIManager ui, Client client, Action? entered = null)
     {
         ArgumentNullException.ThrowIfNull(client);
         Setup(ui);
+        Entered = entered;
         Window_Loading.Create(ui);
         if (EffectManager.Instance is not { } effects || !IsUnder(effects.Node, ui.Root.Node))
             ui.Root.Node.AddChild(nameof(EffectManager)).AddComponent(new EffectManager());

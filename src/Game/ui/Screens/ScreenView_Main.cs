@@ -38,5 +38,6 @@ public sealed class ScreenView_Main : ScreenView
             "all_diamond", client.Player.Diamond?.NowValue ?? 0);
         client.Player.CheckEnterMain(true);
         client.Player.RestoreIAP(false);
+        GameScreens.Entered?.Invoke();
     }
 }

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Numerics;
+using Korvane.Bench;
+using Korvane.Engine.Host;
+using Korvane.Engine.Math;
+using Korvane.Engine.Rendering;
+using Korvane.Engine.Scene;
+using Korvane.Engine.Text;
+using Korvane.Nonogram;
+
+// Frame CPU time of the game drawing a 30 × 30 board while a drag paints across it, next to a bare SDL loop drawing
+// the same tiles and glyph quads in one run; and the time of one SetTile with its clue update on that board.
+// "shots OUT_DIR CONTENT_DIR [LEVEL]" renders the screenshots of the game screen instead (see Shots).
+if (args is ["shots", var outDir, var contentDir, ..])
+{
+    Shots.Run(outDir, contentDir, args.Length > 3 ? int.Parse(args[3]) : 4);
+    return;
+}
+
+const int frames = 600, warmup = 60;
+var (width, height) = args.Length == 1 && args[0].Split('x') is [var w, var h] ? (int.Parse(w), int.Parse(h)) : (540, 960);
+
+double engineMs, setTileUs;
+var quads = new List<BareBoardLoop.Quad>();
+int tiles, labels;
+using (var host = GameHost.Create(new HostOptions { Headless = true, Size = (width, height) }))
+{
+    var scene = new DragScene();
+    host.Start(scene);
+    for (var f = 0; f < warmup; f++) host.Step(1 / 60.0);
+    var start = BareBoardLoop.Cpu();
+    for (var f = 0; f < frames; f++) host.Step(1 / 60.0);
+    engineMs = (BareBoardLoop.Cpu() - start) / 10_000.0 / frames;
+
+    // what the board draws, as canvas quads for the bare loop: every tile of the four layers and every glyph
+    var board = scene.Board;
+    var camera = board.GameCamera;
+    var renderScale = host.App.Renderer.Canvas.Scale * camera.PixelsPerUnit;
+    foreach (var map in new[] { board.TilemapBack, board.tilemap, board.TilemapBack_Cols, board.TilemapBack_Rows })
+        foreach (var (cell, tile) in Cells(map))
+        {
+            var s = tile.Sprite;
+            var t = s.Texture;
+            var uv = new Vector4((float)s.Rect.X / t.Width, (float)s.Rect.Y / t.Height, (float)(s.Rect.X + s.Rect.Width) / t.Width, (float)(s.Rect.Y + s.Rect.Height) / t.Height);
+            var min = camera.WorldToScreenPoint(map.CellToWorld(cell));
+            var max = camera.WorldToScreenPoint(map.CellToWorld(new Vector2Int(cell.X + 1, cell.Y + 1)));
+            quads.Add(new BareBoardLoop.Quad(t, uv, min, max, Color.White));
+        }
+    tiles = quads.Count;
+    var texts = board.Node.Parent!.GetComponentsInChildren<TextLabel>().Where(l => l.IsLive).ToList();
+    labels = texts.Count;
+    foreach (var label in texts)
+    {
+        var layout = TextLayout.Build(host.App.Text.Bold, host.App.Text.Glyphs, label.Text, label.Style, renderScale);
+        var at = camera.WorldToScreenPoint(label.Node.Position);
+        var ppu = camera.PixelsPerUnit;
+        foreach (var q in layout.Quads)
+        {
+            var t = q.Texture;
+            var uv = new Vector4((float)q.Source.X / t.Width, (float)q.Source.Y / t.Height, (float)(q.Source.X + q.Source.Width) / t.Width, (float)(q.Source.Y + q.Source.Height) / t.Height);
+            quads.Add(new BareBoardLoop.Quad(t, uv, at + q.Position * ppu, at + (q.Position + q.Size) * ppu, label.Color));
+        }
+    }
+
+    // one SetTile with its clue update: fill and empty a cell in the middle of the board, many times
+    const int calls = 200_000;
+    var cellPos = new Vector2Int(DragScene.Size / 2, DragScene.Size / 2);
+    board.SetTile(cellPos, TypeCheck.None, false, false);
+    var clock = Stopwatch.StartNew();
+    for (var i = 0; i < calls; i++) board.SetTile(cellPos, i % 2 == 0 ? TypeCheck.Yes : TypeCheck.None, false, false);
+    setTileUs = clock.Elapsed.TotalMilliseconds * 1000 / calls;
+}
+
+var bareMs = BareBoardLoop.Run(width, height, frames, warmup, quads);
+Console.WriteLine($"output {width}x{height}, 30 x 30 board: {tiles} tiles + {labels} labels ({quads.Count - tiles} glyph quads), {frames} frames after {warmup} warm-up, a drag painting one cell a frame");
+Console.WriteLine($"game      {engineMs,8:F3} ms CPU per frame");
+Console.WriteLine($"bare SDL  {bareMs,8:F3} ms CPU per frame");
+Console.WriteLine($"ratio     {engineMs / bareMs,8:F3}");
+Console.WriteLine($"SetTile   {setTileUs,8:F3} us per call with its clue update (30 x 30)");
+
+static IEnumerable<(Vector2Int, Tile)> Cells(Tilemap map)
+{
+    for (var x = -40; x < 40; x++)
+        for (var y = -40; y < 40; y++)
+            if (map.GetTile(new Vector2Int(x, y)) is { } tile) yield return (new Vector2Int(x, y), tile);
+}

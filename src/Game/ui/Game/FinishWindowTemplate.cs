@@ -1,0 +1,75 @@
+using System.Numerics;
+using Korvane.Audio;
+using Korvane.Engine.Math;
+using Korvane.Engine.Text;
+using Korvane.Engine.UI;
+using Korvane.Plugin.Util;
+
+namespace Korvane.Nonogram;
+
+/// <summary>
+/// The finish window's layout: a dimmed background, a panel with the ribbon, the level's picture in its frame, the
+/// reward and the jigsaw piece, and the multiply button over the continue button, or the single continue button.
+/// </summary>
+public static class FinishWindowTemplate
+{
+    public const string Name = "Window_Finish";
+
+    public static void Build(RectTransform root)
+    {
+        var bg = root.Image("Bg", new Color(0.12f, 0.10f, 0.18f, 0.72f));
+        bg.Rect().Stretch();
+        bg.Node.AddComponent(new CanvasGroup());
+
+        var panel = root.Panel("Content", GameUiArt.Paper, 56);
+        panel.Rect().Size(900, 1180).At(0, 180);
+
+        var ribbon = GameUiArt.Icon(panel.Rect(), "Ribbon", "Game", "finish_ribbon", 2.5f);
+        ribbon.Rect().At(0, 560);
+        var title = ribbon.Rect().Label("Title", Utility.Kit_Local("Congratulations! You have completed!"), 36, Color.White);
+        title.Rect().Stretch(0).At(0, 22);
+        title.Rect().SetSize(new Vector2(560, 130));
+        title.Bold = true;
+        title.Wrap = true;
+        title.HorizontalAlignment = HorizontalAlignment.Center;
+        title.VerticalAlignment = VerticalAlignment.Middle;
+
+        var frame = GameUiArt.Icon(panel.Rect(), "Frame", "Game", "finish_frame", 3.6f);
+        frame.Rect().At(0, 170);
+        var picture = frame.Rect().Image("SprImage", Color.White);
+        picture.Rect().Stretch(58);
+
+        var rewards = panel.Rect().Child("Rewards").Size(800, 110).At(0, -230);
+        Amount(rewards, "SprRewardIcon", "TxtRewardAmount", -130);
+        var jigsaw = rewards.Child("ActJigsaw").Stretch();
+        Amount(jigsaw, "SprJigsawIcon", "TxtJigsawAmount", 150);
+
+        var mutli = panel.Rect().Button("BtnMutli", null, new Color(0.36f, 0.74f, 0.45f), Color.White, radius: 48);
+        mutli.Rect().Size(560, 140).At(0, -390);
+        GameUiArt.Icon(mutli.Rect(), "AdIcon", "Common", "i_ad", 1f).Rect().At(-200, 0);
+        var mutliText = mutli.Rect().Label("TxtMutli", "", 50, Color.White);
+        mutliText.Rect().Stretch().At(36, 0);
+        mutliText.Bold = true;
+        mutliText.HorizontalAlignment = HorizontalAlignment.Center;
+        mutliText.VerticalAlignment = VerticalAlignment.Middle;
+
+        var next = panel.Rect().Button("BtnContinue", Utility.Kit_Local("Continue"), Color.Clear, GameUiArt.Ink, 44, 30);
+        next.Rect().Size(400, 90).At(0, -520);
+        next.Node.AddComponent(new CanvasGroup());
+
+        var only = panel.Rect().Button("BtnOnlyContinue", Utility.Kit_Local("Continue"), GameUiArt.Berry, Color.White, 54, 48);
+        only.Rect().Size(560, 140).At(0, -410);
+        foreach (var button in new[] { mutli, next, only }) button.Node.AddComponent(new AudioButton());
+    }
+
+    private static void Amount(RectTransform parent, string icon, string amount, float x)
+    {
+        var image = parent.Image(icon, Color.White);
+        image.Rect().Size(100, 100).At(x - 60, 0);
+        image.RaycastTarget = false;
+        var label = parent.Label(amount, "", 60, GameUiArt.Ink);
+        label.Rect().Size(180, 100).At(x + 70, 0);
+        label.Bold = true;
+        label.VerticalAlignment = VerticalAlignment.Middle;
+    }
+}

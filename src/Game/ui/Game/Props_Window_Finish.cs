@@ -1,0 +1,18 @@
+using Korvane.Engine.Rendering;
+
+namespace Korvane.Nonogram;
+
+/// <summary>The finish window's state record.</summary>
+public sealed class Props_Window_Finish
+{
+    public Sprite? sprImage;
+    public Sprite? sprRewardIcon;
+    public string txtRewardAmount = "";
+    public bool actJigsaw;
+    public Sprite? sprJigsawIcon;
+    public string txtJigsawAmount = "";
+    public string txtMutli = "";
+    public Action? btnMutli;
+    public Action? btnContinue;
+    public Action? btnOnlyContinue;
+}

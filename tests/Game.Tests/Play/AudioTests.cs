@@ -1,0 +1,91 @@
+using Korvane.Audio;
+using Korvane.Engine.Audio;
+using Korvane.Engine.Platform;
+using Korvane.Engine.Scene;
+using Korvane.Engine.UI;
+using Korvane.Game.Tests.Archive;
+using Korvane.Game.Tests.Client;
+
+namespace Korvane.Game.Tests.Play;
+
+[Collection(ClientStatics.Name)]
+public sealed class AudioTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly AudioSystem _audio = new(silent: true, log: _ => { });
+    private readonly List<string> _played = new();
+
+    private PreferenceStore Prefs() => new(_folder["prefs.json"]);
+
+    private AudioManager Manager(PreferenceStore prefs)
+    {
+        var manager = new Node("Audio").AddComponent(new AudioManager());
+        manager.Init(_audio, prefs, path =>
+        {
+            _played.Add(path);
+            return null;
+        });
+        return manager;
+    }
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void AVolumeOfZeroMutesTheSourceAndComesBackAsZeroAtTheNextStart()
+    {
+        var manager = Manager(Prefs());
+        manager.SfxPlayer.Vol = 0;
+        Assert.True(manager.SfxPlayer.Source.Mute);
+        Assert.True(manager.SfxPlayer.IsMute);
+        manager.MusicPlayer.Vol = 0.5f;
+
+        var again = Manager(Prefs());
+        Assert.Equal(0, again.SfxPlayer.Vol);
+        Assert.True(again.SfxPlayer.Source.Mute);
+        Assert.Equal(0.5f, again.MusicPlayer.Vol);
+        Assert.False(again.MusicPlayer.Source.Mute);
+        Assert.Equal(1, again.VoicePlayer.Vol);
+    }
+
+    [Fact]
+    public void TheGlobalMuteIsOnOnlyWhenEveryPlayerIsSilent()
+    {
+        var manager = Manager(Prefs());
+        var changes = new List<bool>();
+        manager.OnChange = changes.Add;
+        manager.MusicPlayer.IsMute = true;
+        Assert.False(manager.IsMute);
+        manager.SfxPlayer.IsMute = true;
+        manager.VoicePlayer.IsMute = true;
+        Assert.True(manager.IsMute);
+        manager.IsMute = false;
+        Assert.Equal(1, manager.SfxPlayer.Vol);
+        Assert.Equal([false], changes);
+        manager.Silence(true);
+        Assert.Equal(0, _audio.MasterVolume);
+        Assert.Equal(1, manager.MusicPlayer.Vol);
+    }
+
+    [Theory]
+    [InlineData(true, AudioClipPath.Button_Tap)]
+    [InlineData(false, AudioClipPath.Button_Decline)]
+    public void PressingAButtonPlaysTheTapOrForADisabledOneTheDeclineSound(bool interactable, string expected)
+    {
+        Manager(Prefs());
+        var node = new Node("Button");
+        node.AddComponent(new Button { Interactable = interactable });
+        var vibrations = 0;
+        var audio = node.AddComponent(new AudioButton { Vibrate = _ => vibrations++ });
+        audio.OnPointerDown(null!);
+        audio.OnPointerDown(null!);
+        Assert.Equal([expected], _played);
+        Assert.Equal(1, vibrations);
+        audio.OnPointerUp(null!);
+        audio.OnPointerDown(null!);
+        Assert.Equal(2, _played.Count);
+    }
+}

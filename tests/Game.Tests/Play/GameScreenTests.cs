@@ -1,0 +1,138 @@
+using Korvane.Engine.Host;
+using Korvane.Engine.UI;
+using Korvane.Game.Tests.Client;
+using Korvane.Nonogram;
+
+namespace Korvane.Game.Tests.Play;
+
+/// <summary>The game and finish windows on the running game: buttons, hint mode, the clear confirmation and the paid reward.</summary>
+[Collection(ClientStatics.Name)]
+public sealed class GameScreenTests : IDisposable
+{
+    private readonly GameHostFixture _game = new();
+    private readonly GameHost _host;
+
+    public GameScreenTests()
+    {
+        (_host, _) = _game.Run();
+        Nonogram.Client.Inst.Player.IsGuide = false;
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _game.Dispose();
+    }
+
+    private static UIManager UI => UIManager.Current!;
+
+    /// <summary>Starts level 1 with a square picture of <paramref name="n"/> cells and opens the game screen.</summary>
+    private Window_Game Enter(int n)
+    {
+        var row = string.Concat(Enumerable.Range(0, n).Select(i => i % 3 == 0 ? "." : "T"));
+        Nonogram.Client.Inst.Game.LoadText = _ => string.Join("o", Enumerable.Repeat(row, n));
+        Assert.True(Nonogram.Client.Inst.Game.GameStart(GameMode.Normal, 1));
+        UI.Navigate(ScreenViewEnum.Game);
+        GameHostFixture.Step(_host, 5, () => true);
+        return UI.Get<Window_Game>()!;
+    }
+
+    [Theory]
+    [InlineData(19, false)]
+    [InlineData(20, true)]
+    public void TheCloserViewIsOfferedFromTwentyCellsAndTheMoveControlOnlyInIt(int n, bool offered)
+    {
+        var window = Enter(n);
+        Assert.Equal(offered, window.Props.actBtnScale);
+        Assert.Equal(offered, window.Find("BtnScale").ActiveSelf);
+        Assert.False(window.Find("BtnMove").ActiveSelf);
+        if (!offered) return;
+        window.BtnScale();
+        Assert.True(GameManager.Inst!.IsInScale);
+        Assert.True(window.Find("BtnMove").ActiveSelf);
+        window.BtnScale();
+        Assert.False(window.Find("BtnMove").ActiveSelf);
+    }
+
+    [Fact]
+    public void HintModeDisablesHistoryButtonsAndDimsTheToggleAndTheBackButton()
+    {
+        var window = Enter(6);
+        var board = GameManager.Inst!;
+        board.MoveClickTile(new(1, 1), TypeCheck.Yes);
+        board.AddCommand();
+        Assert.True(window.Props.inBtnUndo);
+        Assert.True(window.Props.inBtnReset);
+        window.BtnTip();
+        Assert.True(board.IsTipAutoFill);
+        Assert.False(window.Props.inBtnUndo || window.Props.inBtnRedo || window.Props.inBtnReset || window.Props.inBtnBack || window.Props.inTogCell);
+        Assert.Equal(0.5f, window.Get<CanvasGroup>("BtnBack").Alpha);
+        Assert.Equal(0.5f, window.Get<CanvasGroup>("TogCell").Alpha);
+        Assert.True(window.Find("TxtTip").ActiveSelf);
+        window.BtnTip();
+        Assert.True(window.Props.inBtnUndo);
+        Assert.False(window.Props.inBtnRedo);
+        Assert.Equal(1f, window.Get<CanvasGroup>("BtnBack").Alpha);
+    }
+
+    [Fact]
+    public void ConfirmingTheClearEmptiesTheBoardAsOneUndoableMoveAndCancellingChangesNothing()
+    {
+        var window = Enter(6);
+        var board = GameManager.Inst!;
+        board.MoveClickTile(new(1, 1), TypeCheck.Yes);
+        board.MoveClickTile(new(2, 1), TypeCheck.Yes);
+        board.AddCommand();
+        string? asked = null;
+        Action? ok = null;
+        window.ConfirmClear = (text, onOk) => (asked, ok) = (text, onOk);
+        window.BtnReset();
+        Assert.Equal("Do you want to clear all grids?", asked);
+        Assert.Equal(TypeCheck.Yes, board.field[1][1].selectTypeCheck);
+        ok!();
+        Assert.Equal(TypeCheck.None, board.field[1][1].selectTypeCheck);
+        Assert.Equal(2, board.CommandsCount);
+        window.BtnUndo();
+        Assert.Equal(TypeCheck.Yes, board.field[2][1].selectTypeCheck);
+    }
+
+    [Fact]
+    public void TheFinishWindowPaysOnOpeningAndOnlyTheExtraOfAMultipliedRewardOnContinuing()
+    {
+        Enter(5);
+        var client = Nonogram.Client.Inst;
+        var coins = client.Bag[ItemEnum.Coin]!.CurrentAmount;
+        client.Game.GameFinish();
+        var amount = client.Game.FinishReward!.itemInfo!.Amount;
+        var flights = new List<int>();
+        client.Event.AddEvent(EventEnum.PlayCurrencyEffect, (_, args) => flights.Add(((RewardItemInfo)args[0]).Amount));
+        UI.Close(WindowEnum.Game);
+        var finish = (Window_Finish)UI.Open(WindowEnum.Finish);
+        Assert.Equal(coins + amount, client.Bag[ItemEnum.Coin]!.CurrentAmount);
+        Assert.Equal("x" + amount, finish.Props.txtRewardAmount);
+        Assert.Equal("Earn x 3", finish.Props.txtMutli);
+
+        finish.rewardRate = 3;
+        finish.BtnContinue();
+        finish.BtnOnlyContinue();
+        Assert.Equal(coins + 3 * amount, client.Bag[ItemEnum.Coin]!.CurrentAmount);
+        Assert.Equal([3 * amount], flights);
+        Assert.False(ScreenView_Game.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(-1, "BtnMutli")]
+    [InlineData(0, "BtnOnlyContinue")]
+    public void WithoutFreeMultiplicationsLeftOnlyTheSingleContinueButtonShows(int limit, string shown)
+    {
+        Enter(5);
+        var client = Nonogram.Client.Inst;
+        client.Config.finish_mutli_count = limit;
+        client.Game.GameFinish();
+        UI.Close(WindowEnum.Game);
+        var finish = (Window_Finish)UI.Open(WindowEnum.Finish);
+        GameHostFixture.Step(_host, 60, () => finish.Find(shown).ActiveSelf);
+        var other = shown == "BtnMutli" ? "BtnOnlyContinue" : "BtnMutli";
+        Assert.False(finish.Find(other).ActiveSelf);
+    }
+}

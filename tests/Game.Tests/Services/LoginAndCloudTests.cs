@@ -1,0 +1,242 @@
+using Korvane.Engine.Platform;
+using Korvane.Game.Tests.Archive;
+using Korvane.Game.Tests.Client;
+using Korvane.NativeSdk;
+using Korvane.Nonogram;
+using Korvane.Plugin.Json;
+using Korvane.Plugin.Security;
+
+namespace Korvane.Game.Tests.Services;
+
+[Collection(ClientStatics.Name)]
+public sealed class LoginAndCloudTests : ServiceHarness
+{
+    private readonly WebRequest web = new();
+    private readonly ModArchive archive;
+    private int passed;
+    private int quits;
+
+    public LoginAndCloudTests()
+    {
+        sdk.Install();
+        archive = new ModArchive(new CacheFile(folder.Path), new SignedInUser(), () => TestCiphers.Make(), DelaySchedulers.On(tweens))
+        {
+            PassedLevels = () => passed,
+            Web = web,
+            Quit = () => quits++,
+        };
+        NewClient(archive);
+        client.PreLoad();
+        RunStartUp(() => sdk.Answer(TovikContract.Method.Init, 0, "{}"));
+        Marker(1);
+        client.SaveAllInfo();
+        sdk.Calls.Clear();
+    }
+
+    public override void Dispose()
+    {
+        web.Dispose();
+        base.Dispose();
+    }
+
+    protected override void Frame(double seconds = 0.25)
+    {
+        web.Pump();
+        base.Frame(seconds);
+    }
+
+    private void Marker(int value) => client.SaveInfo("ModTest", new JObject { ["ModTest"] = new JObject { ["v"] = value } }, false);
+
+    private int LoadedMarker => client.AllModInfo["ModTest"]["v"].OptInt(-1);
+
+    private bool SignIn(string reply)
+    {
+        bool? result = null;
+        client.Login.SignIn(LoginType.Google, r => result = r);
+        sdk.Answer(TovikContract.Method.SignIn, 1, reply);
+        Frame();
+        return result!.Value;
+    }
+
+    private void SignInAs(string id) => Assert.True(SignIn($"{{\"Status\":true,\"UserID\":\"{id}\",\"Email\":\"a @b.c\",\"Name\":\"Ann\"}}"));
+
+    private bool HasFile(string name) => File.Exists(Path.Combine(folder.Path, name));
+
+    [Fact]
+    public void ASignInStoresTheAccountWithoutSpacesInTheEncryptedPreferences()
+    {
+        SignInAs("u 1");
+        Assert.True(client.Login.IsSignIn);
+        Assert.Equal(("u1", "a@b.c", "Ann", LoginType.Google), (client.Login.UserID, client.Login.Email, client.Login.NickName, client.Login.LoginType));
+        Assert.Equal("u1", PlayerPrefsAES.GetString("UserID"));
+        Assert.Equal(3, PlayerPrefsAES.GetInt("LoginType"));
+        Assert.True(client.Ad.IsBlockInterAd);
+        Assert.Contains("[Tip] Sign In Success", log);
+        Assert.False(Component_WaitTip.IsShown);
+    }
+
+    [Theory]
+    [InlineData("{\"Status\":false,\"UserID\":\"u1\"}")]
+    [InlineData("")]
+    [InlineData("{\"Status\":true,\"UserID\":\"../../escape\"}")]
+    [InlineData("{\"Status\":true,\"UserID\":\"a/b\"}")]
+    [InlineData("{\"Status\":true,\"UserID\":\"a\\\\b\"}")]
+    [InlineData("{\"Status\":true,\"UserID\":\"..\"}")]
+    [InlineData("{\"Status\":true,\"UserID\":\" . \"}")]
+    [InlineData("{\"Status\":true,\"UserID\":\"C:x\"}")]
+    [InlineData("{\"Status\":true,\"UserID\":\"x\\u0007y\"}")]
+    [InlineData("{\"Status\":true,\"UserID\":\"\"}")]
+    public void AFailedOrUnsafeSignInChangesNothing(string reply)
+    {
+        Assert.False(SignIn(reply));
+        Assert.False(client.Login.IsSignIn);
+        Assert.Null(PlayerPrefsAES.GetString("UserID"));
+        Assert.Contains("[Tip] Sign In Failed", log);
+    }
+
+    [Fact]
+    public void SignOutRunsThePreStepWhileStillSignedInThenForgetsTheAccount()
+    {
+        SignInAs("u1");
+        string? idDuringPreStep = null;
+        bool? result = null;
+        client.Login.SignOut(r => result = r, () => idDuringPreStep = client.Login.UserID);
+        sdk.Answer(TovikContract.Method.SignOut, 0, "{\"Status\":true}");
+        Frame();
+        Assert.True(result);
+        Assert.Equal("u1", idDuringPreStep);
+        Assert.Equal((LoginType.None, "", ""), (client.Login.LoginType, client.Login.UserID, client.Login.Email));
+    }
+
+    [Fact]
+    public void WithoutACloudCopyTheGuestSaveIsUploadedAndTheAccountFileWritten()
+    {
+        passed = 7;
+        SignInAs("u1");
+        archive.CheckArchive(true);
+        Assert.True(archive.isShowWait);
+        sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, "");
+        Frame();
+
+        Assert.Equal(new object?[] { "u1/AllModInfo", archive.ArchiveLocalPath, "{\"Level\":7}" }, sdk.Last(TovikContract.Method.UploadCloudFile)[..3]);
+        Assert.True(HasFile("u1/AllModInfo"));
+        Assert.False(archive.isChecking || archive.isShowWait);
+    }
+
+    [Theory]
+    [InlineData(40, 40)]
+    [InlineData(41, 40)]
+    public void ALocalCopyAtLeastAsFarIsUploaded(int local, int cloud)
+    {
+        SignInAs("u1");
+        client.SaveAllInfo();
+        passed = local;
+        archive.CheckArchive(false);
+        sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, $"{{\"Level\":{cloud}}}");
+        Frame();
+        Assert.Equal(archive.ArchiveCloudPath, sdk.Last(TovikContract.Method.UploadCloudFile)[1]);
+        Assert.Empty(sdk.CallsOf(TovikContract.Method.GetCloudFileUrl));
+    }
+
+    [Fact]
+    public async Task ACloudCopyThatIsAheadIsDownloadedUnchangedAndTheGameReloadsFromIt()
+    {
+        SignInAs("u1");
+        client.SaveAllInfo();
+        passed = 10;
+        var cloudText = "{\"ModTest\":{\"v\":25}}";
+        var cloudFile = Path.Combine(folder.Path, "cloud-copy.json");
+        File.WriteAllText(cloudFile, cloudText);
+
+        archive.CheckArchive(false);
+        archive.CheckArchive(false);
+        Assert.Single(sdk.CallsOf(TovikContract.Method.GetCloudFileMetadata));
+        sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, "{\"Level\":25}");
+        Frame();
+        Assert.False(archive.HasPendingBackUp);
+        sdk.Answer(TovikContract.Method.GetCloudFileUrl, 1, $"{{\"Url\":\"{new Uri(cloudFile).AbsoluteUri}\"}}");
+        for (var i = 0; i < 40 && !(Nonogram.Client.IsInited && LoadedMarker == 25); i++)
+        {
+            await web.WhenIdle();
+            Frame();
+        }
+
+        Assert.Equal(25, LoadedMarker);
+        Assert.True(client.Login.IsSignIn);
+        Assert.StartsWith(cloudText, File.ReadAllText(Path.Combine(folder.Path, "u1/AllModInfo")), StringComparison.Ordinal);
+        Assert.False(archive.isChecking);
+        Frames(12);
+        Assert.False(Component_LoadingTip.IsShown);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"Url\":\"\"}")]
+    [InlineData("{\"Url\":\"file:///nowhere/korvane-missing-cloud-copy\"}")]
+    public async Task ACloudCopyThatCannotBeFetchedDropsTheAccountAndReloadsTheGuestSave(string urlReply)
+    {
+        SignInAs("u1");
+        passed = 0;
+        archive.CheckArchive(false);
+        sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, "{\"Level\":3}");
+        Frame();
+        sdk.Answer(TovikContract.Method.GetCloudFileUrl, 1, urlReply);
+        for (var i = 0; i < 40 && client.Login.IsSignIn; i++)
+        {
+            await web.WhenIdle();
+            Frame();
+        }
+        Frames(4);
+
+        Assert.False(client.Login.IsSignIn);
+        Assert.True(Nonogram.Client.IsInited);
+        Assert.Equal(1, LoadedMarker);
+    }
+
+    [Fact]
+    public void SigningOutWhileAWaitedComparisonRunsLetsSavesThroughAgain()
+    {
+        SignInAs("u1");
+        archive.CheckArchive(true);
+        client.Login.UserID = "";
+        sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, "{\"Level\":5}");
+        Frame();
+        Assert.False(archive.isChecking || archive.isShowWait);
+
+        var before = File.ReadAllText(Path.Combine(folder.Path, "AllModInfo"));
+        Marker(2);
+        client.SaveAllInfo();
+        Assert.NotEqual(before, File.ReadAllText(Path.Combine(folder.Path, "AllModInfo")));
+    }
+
+    [Fact]
+    public void DeletingTheAccountWhileSignedOutDeletesTheSavesAndQuitsWithoutTheSdk()
+    {
+        Frames(30);
+        Assert.True(HasFile("AllModInfo_BackUp"));
+        archive.DeleteArchive("", true);
+        Frames(4);
+        Assert.Equal(0, quits);
+        Frames(6);
+
+        Assert.Equal(1, quits);
+        Assert.False(HasFile("AllModInfo") || HasFile("AllModInfo_BackUp"));
+        Assert.True(archive.isDeleting);
+        Assert.DoesNotContain(sdk.Calls, c => c.Method == TovikContract.Method.DeleteCloudFile);
+        Assert.Contains("[WaitTip] Delete Successful", log);
+    }
+
+    [Fact]
+    public void AFailedCloudDeletionKeepsEverything()
+    {
+        SignInAs("u1");
+        client.SaveAllInfo();
+        archive.DeleteArchive(client.Login.UserID, true);
+        sdk.Answer(TovikContract.Method.DeleteCloudFile, 1, "{\"Status\":false}");
+        Frames(12);
+        Assert.Equal(0, quits);
+        Assert.True(HasFile("u1/AllModInfo") && HasFile("AllModInfo"));
+        Assert.False(archive.isDeleting);
+        Assert.Contains("[WaitTip] Delete Failed", log);
+    }
+}

@@ -1,0 +1,62 @@
+using Korvane.NativeSdk;
+using Korvane.Nonogram;
+
+namespace Korvane.Game.Tests.Services;
+
+/// <summary>
+/// An SDK double: records every call with its arguments, answers the direct queries from its tables, and sends
+/// replies and events only when the test says so.
+/// </summary>
+public sealed class ScriptedSdk : INativeObject
+{
+    public readonly List<(string Method, object?[] Args)> Calls = new();
+    public readonly Dictionary<string, string> Config = new();
+    public bool InterReady = true;
+    public bool VideoReady = true;
+    public ITovikBridge? Bridge;
+
+    public object? Call(string method, params object?[] args)
+    {
+        Calls.Add((method, args));
+        return method switch
+        {
+            TovikContract.Method.SetCallback => Bridge = (ITovikBridge?)args[0],
+            TovikContract.Method.GetConfig => Config.GetValueOrDefault((string)args[0]!, ""),
+            TovikContract.Method.IsInterAdsReady => InterReady,
+            TovikContract.Method.IsVideoAdsReady => VideoReady,
+            _ => null,
+        };
+    }
+
+    public IEnumerable<object?[]> CallsOf(string method) => Calls.Where(c => c.Method == method).Select(c => c.Args);
+
+    public object?[] Last(string method) => CallsOf(method).Last();
+
+    /// <summary>The callback identifier at <paramref name="index"/> of the last call of <paramref name="method"/>.</summary>
+    public int IdOf(string method, int index) => (int)Last(method)[index]!;
+
+    public void Reply(int id, string content) => Bridge!.onCallback(id, content);
+
+    /// <summary>Answers the last call of <paramref name="method"/> through its callback at <paramref name="index"/>.</summary>
+    public void Answer(string method, int index, string content) => Reply(IdOf(method, index), content);
+
+    public void Event(string name, string content) => Bridge!.onEvent(name, content);
+
+    /// <summary>Makes this double the platform's SDK class.</summary>
+    public void Install()
+    {
+        ModTovik.ForgetSdk();
+        NativeClasses.Register(TovikContract.ClassName, new ClassOf(this));
+    }
+
+    public static void Uninstall()
+    {
+        NativeClasses.Unregister(TovikContract.ClassName);
+        ModTovik.ForgetSdk();
+    }
+
+    private sealed class ClassOf(INativeObject sdk) : INativeObject
+    {
+        public object? Call(string method, params object?[] args) => method == TovikContract.Ins ? sdk : null;
+    }
+}

@@ -1,0 +1,116 @@
+using Korvane.Engine.Platform;
+using Korvane.Game.Tests.Archive;
+using Korvane.Game.Tests.Client;
+using Korvane.NativeSdk;
+using Korvane.Nonogram;
+using Korvane.Plugin.Json;
+
+namespace Korvane.Game.Tests.Services;
+
+/// <summary>The whole game on the real desktop SDK, on two "machines" (data folders) that share one cloud folder.</summary>
+[Collection(ClientStatics.Name)]
+public sealed class TwoMachinesTests : ServiceHarness
+{
+    private readonly WebRequest web = new();
+    private DesktopSdk.DesktopSdk desktop = null!;
+    private ModArchive archive = null!;
+    private int passed;
+
+    public override void Dispose()
+    {
+        web.Dispose();
+        base.Dispose();
+    }
+
+    protected override void Frame(double seconds = 0.25)
+    {
+        web.Pump();
+        desktop.Update((float)seconds);
+        base.Frame(seconds);
+    }
+
+    /// <summary>Starts the game on the machine whose data folder is <paramref name="machine"/>, with guest progress <paramref name="levels"/>.</summary>
+    private void StartMachine(string machine, int levels)
+    {
+        var data = folder[machine];
+        desktop = new DesktopSdk.DesktopSdk(Path.Combine(data, "DesktopSdk"), data, folder["SyncedCloud"], () => { }, log.Add);
+        ModTovik.ForgetSdk();
+        desktop.Install();
+        archive = new ModArchive(new CacheFile(data), new SignedInUser(), () => TestCiphers.Make(), DelaySchedulers.On(tweens))
+        {
+            PassedLevels = () => passed,
+            Web = web,
+        };
+        NewClient(archive, data);
+        client.PreLoad();
+        RunStartUp();
+        passed = levels;
+        client.SaveInfo("ModTest", new JObject { ["ModTest"] = new JObject { ["levels"] = levels } }, false);
+        client.SaveAllInfo();
+    }
+
+    /// <summary>Signs in from the settings window: the sign-in dialog answers <paramref name="choice"/>, then the copies are compared.</summary>
+    private async Task SignInAndCompare(Func<string> choice)
+    {
+        bool? signedIn = null;
+        client.Login.SignIn(LoginType.Google, ok => signedIn = ok);
+        desktop.Overlay.Click(choice());
+        Frames(2);
+        Assert.True(signedIn);
+        archive.CheckArchive(true);
+        for (var i = 0; i < 60 && (archive.isChecking || !Nonogram.Client.IsInited || Component_LoadingTip.IsShown); i++)
+        {
+            await web.WhenIdle();
+            Frame();
+        }
+    }
+
+    private int Levels => client.AllModInfo["ModTest"]["levels"].OptInt(-1);
+
+    [Fact]
+    public async Task TheCloudCopyMovesFromOneMachineToTheOther()
+    {
+        StartMachine("MachineA", 12);
+        await SignInAndCompare(() => DesktopSdk.DesktopSdk.NewAccount);
+        var user = client.Login.UserID;
+        var cloudFile = Path.Combine(folder["SyncedCloud"], user, "AllModInfo");
+        Assert.True(File.Exists(cloudFile));
+        Assert.Contains("\"Level\":12", File.ReadAllText(cloudFile + DesktopSdk.DesktopSdk.MetaSuffix), StringComparison.Ordinal);
+
+        StartMachine("MachineB", 0);
+        Assert.False(client.Login.IsSignIn);
+        await SignInAndCompare(() => desktop.Overlay.Current!.Buttons.Single(b => b.Label == "Use Player 1").Id);
+
+        Assert.Equal(user, client.Login.UserID);
+        Assert.Equal(12, Levels);
+        Assert.Equal(File.ReadAllText(cloudFile), File.ReadAllText(Path.Combine(folder["MachineB"], user, "AllModInfo")));
+
+        passed = 13;
+        client.SaveInfo("ModTest", new JObject { ["ModTest"] = new JObject { ["levels"] = 13 } }, false);
+        archive.CheckArchive(false);
+        Frames(3);
+        Assert.Contains("\"Level\":13", File.ReadAllText(cloudFile + DesktopSdk.DesktopSdk.MetaSuffix), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARewardedVideoOnTheDesktopPaysOnlyWhenItRunsToTheEnd()
+    {
+        StartMachine("Machine", 0);
+        var audible = new List<string>();
+        client.Tovik.RegisterEvent(TovikContract.Event.AdStart, _ => audible.Add("start"));
+        client.Tovik.RegisterEvent(TovikContract.Event.AdEnd, _ => audible.Add("end"));
+        var results = new List<bool>();
+
+        client.Ad.ShowVideo("Finish", finish: results.Add);
+        Frames(4 * 6);
+        client.Ad.ShowVideo("Finish", finish: results.Add);
+        Frames(4);
+        desktop.Overlay.Click(DesktopSdk.AdCard.Close);
+        Frames(2);
+
+        Assert.Equal([true, false], results);
+        Assert.Equal(1, client.Ad.VideoFinishCount);
+        Assert.Equal(["start", "end", "start", "end"], audible);
+        Assert.True(client.Ad.IsShowSplashAd);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Globalization;
+
+namespace Korvane.ContentBuilder.Puzzles;
+
+/// <summary>One emoji of the Twemoji set that may become a puzzle.</summary>
+public sealed record Emoji(int CodePoint, string Name, string SvgPath);
+
+/// <summary>
+/// The base emoji we consider for puzzles: single code points only (no skin-tone variants, flags, keycaps or joined
+/// sequences), named from emoji-names.txt, without the kinds that make poor pictures (lettered squares, ideographs,
+/// geometric tiles, clock faces).
+/// </summary>
+public static class EmojiCatalog
+{
+    private static readonly string[] ExcludedWords =
+    [
+        "squared", "circled", "input", "japanese", "ideograph", "clock face", "large", "square", "circle", "button",
+        "symbol", "sign", "keycap", "flag", "chequered", "letter", "digit", "medium", "small", "heavy", "exclamation",
+        "question mark", "copyright", "registered", "trade mark", "information source", "ballot", "dashed",
+        "hundred points", "name badge", "speech balloon", "thought balloon", "anger", "zzz", "collision", "id", "vs",
+        "ng", "sos", "atm", "wc", "o'clock", "thirty", "mark", "asterisk",
+        // the words BACK, END, ON, SOON and TOP under an arrow
+        "with leftwards arrow above", "with rightwards arrow above", "with upwards arrow above", "left right arrow above",
+        // people read badly as small silhouettes
+        "person", "persons", "man", "men", "woman", "women", "boy", "girl", "family", "couple", "people", "princess", "prince",
+        "older", "bride", "runner", "surfer", "swimmer", "skier", "snowboarder", "golfer", "rowboat", "bath", "tuxedo",
+        "juggling", "fencer", "wrestlers", "polo", "handball", "mage", "vampire", "zombie", "genie", "elf", "merperson",
+        "superhero", "supervillain", "ninja", "father christmas", "mother christmas", "dancer", "bust", "busts", "speaking head",
+        "bicyclist", "pedestrian", "pedestrians", "guardsman", "worker", "officer", "detective", "baby angel", "troll", "haircut",
+        "massage", "lifter", "selfie", "face palm", "gesture", "baby", "lipstick", "nail polish",
+    ];
+
+    /// <summary>Names that an excluded word would drop but that make good pictures.</summary>
+    private static readonly HashSet<string> Kept = ["baby chick", "baby bottle", "front-facing baby chick"];
+
+    /// <summary>Emoji in code point order whose SVG exists in the package folder.</summary>
+    public static List<Emoji> Load(string packageFolder)
+    {
+        const string names = "emoji-names.txt";
+        using var stream = typeof(EmojiCatalog).Assembly.GetManifestResourceStream("Korvane.ContentBuilder.Puzzles." + names)
+            ?? throw new InvalidOperationException($"The builder lacks its resource {names}.");
+        using var reader = new StreamReader(stream);
+        var list = new List<Emoji>();
+        while (reader.ReadLine() is { } raw)
+        {
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            var space = line.IndexOf(' ');
+            if (space < 0 || !int.TryParse(line.AsSpan(0, space), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var code))
+                throw new InvalidDataException($"Bad line in {names}: '{line}'");
+            var name = line[(space + 1)..];
+            if (ExcludedWords.Any(w => (" " + name + " ").Contains(" " + w + " ", StringComparison.Ordinal)) && !Kept.Contains(name)) continue;
+            var svg = Path.Combine(packageFolder, code.ToString("x", CultureInfo.InvariantCulture) + ".svg");
+            if (File.Exists(svg)) list.Add(new Emoji(code, name, svg));
+        }
+        return list;
+    }
+}

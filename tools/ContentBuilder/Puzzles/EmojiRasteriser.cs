@@ -1,0 +1,34 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Korvane.ContentBuilder.Puzzles;
+
+/// <summary>Renders an SVG (an emoji) into a square straight-alpha picture of the given width.</summary>
+public static class EmojiRasteriser
+{
+    public static RgbaImage Render(string svgPath, int pixels)
+    {
+        using var svg = new SKSvg();
+        var picture = svg.Load(svgPath) ?? throw new InvalidDataException($"Not a readable SVG: {svgPath}");
+        var bounds = picture.CullRect;
+        if (bounds.Width <= 0 || bounds.Height <= 0) throw new InvalidDataException($"SVG without a size: {svgPath}");
+        using var bitmap = new SKBitmap(new SKImageInfo(pixels, pixels, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            var scale = pixels / Math.Max(bounds.Width, bounds.Height);
+            canvas.Scale(scale);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+            canvas.Flush();
+        }
+        var bytes = bitmap.Bytes;
+        for (var i = 0; i < bytes.Length; i += 4)
+        {
+            var a = bytes[i + 3];
+            if (a is 0 or 255) continue;
+            for (var c = 0; c < 3; c++) bytes[i + c] = (byte)Math.Min(255, (bytes[i + c] * 255 + a / 2) / a);
+        }
+        return new RgbaImage(pixels, pixels, bytes);
+    }
+}
