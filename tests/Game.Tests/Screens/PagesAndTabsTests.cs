@@ -108,4 +108,47 @@ public sealed class PagesAndTabsTests
             Assert.Equal(handleX, tabs.rect[focused].AnchoredPosition.X, 0.01f);
         }
     }
+
+    [Fact]
+    public void ABannerTakesRoomFromThePagesAndLiftsTheTabBar()
+    {
+        using var game = new ScreensHarness();
+        var main = game.StartToMain();
+
+        game.Client.Event.SendEvent(EventEnum.BannerAdRefresh, true);
+        game.Seconds(0.6);
+        Assert.All(main.trmPages, page => Assert.Equal(new Vector2(1080, 1920 - Window_Main.PageBannerBottom), page.Size));
+        Assert.Equal(Window_Main.TableBannerHeight, main.trmTable.AnchoredPosition.Y, 0.01f);
+
+        game.Client.Event.SendEvent(EventEnum.BannerAdRefresh, false);
+        game.Seconds(0.6);
+        Assert.All(main.trmPages, page => Assert.Equal(new Vector2(1080, 1920), page.Size));
+        Assert.Equal(0f, main.trmTable.AnchoredPosition.Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(Window_Main.PageMain, true)]
+    [InlineData(Window_Main.PageShop, false)]
+    public void TheShopOpensAsAWindowUnlessTheShopPageIsInFront(int page, bool opensWindow)
+    {
+        using var game = new ScreensHarness();
+        var main = game.StartToMain();
+        main.scrollViewAutoAlign.SetTargetPage(page);
+        game.Seconds(2);
+        var opened = new List<string>();
+        void Heard(string line)
+        {
+            if (line.Contains("window Shop", StringComparison.Ordinal)) opened.Add(line);
+        }
+        Engine.Host.Log.Line += Heard;
+        try
+        {
+            Window_Main.ShowShop("Top", ShopItemType.Coin);
+        }
+        finally
+        {
+            Engine.Host.Log.Line -= Heard;
+        }
+        Assert.Equal(opensWindow, opened.Count == 1);
+    }
 }
