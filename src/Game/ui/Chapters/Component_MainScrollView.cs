@@ -30,8 +30,6 @@ public sealed class Component_MainScrollView
 
     public RecycledList List { get; }
 
-    public IReadOnlyList<ChapterData> Chapters => _chapters;
-
     /// <summary>
     /// Fills the list with the chapter rows and brings the current chapter to the middle: at once, or over a second
     /// the first time a newly unlocked chapter is shown.

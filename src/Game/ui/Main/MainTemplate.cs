@@ -49,6 +49,7 @@ public static class MainTemplate
     private static RectTransform FramePage(RectTransform page, string title)
     {
         var label = page.Text("Title", title, 64, bold: true);
+        label.Node.AddComponent(new UITextToLocal());
         label.Align(HorizontalAlignment.Center, VerticalAlignment.Middle);
         label.Rect().Anchor(0.5f, 1).Size(800, 90).At(0, -TopBarHeight - 40);
         return page;

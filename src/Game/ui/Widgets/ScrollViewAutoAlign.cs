@@ -44,10 +44,6 @@ public sealed class ScrollViewAutoAlign : Component, IDragHandler, IUIUpdate
     public Func<double> Now { get; set; } = () => UIManager.Current?.Clock ?? 0;
 
     public int TargetPage => _targetEleNum;
-    public bool IsDragging => _isDragging;
-
-    /// <summary>The content position the view moves to.</summary>
-    public Vector2 NewPos => _newPos;
 
     /// <summary>Takes the pages and sizes them to the interface root; call once the pages are in place.</summary>
     public void Init(RectTransform content, RectTransform[] pages)
