@@ -81,7 +81,6 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         Events.AddEvent(EventEnum.RefreshChapter, OnRefreshChapter);
         Events.AddEvent(EventEnum.RefreshJigsaw, OnRefreshJigsaw);
         Events.AddEvent(EventEnum.RefreshShop, OnRefreshShop);
-        Events.AddEvent(EventEnum.RefreshActivity, OnRefreshActivity);
         Events.AddEvent(EventEnum.BannerAdRefresh, OnBannerAdRefresh);
         bar.ValueChanged += OnBarValueChange;
         scrollViewAutoAlign.OnEndPage += OnEndPage;
@@ -98,7 +97,6 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         Events.RemoveEvent(EventEnum.RefreshChapter, OnRefreshChapter);
         Events.RemoveEvent(EventEnum.RefreshJigsaw, OnRefreshJigsaw);
         Events.RemoveEvent(EventEnum.RefreshShop, OnRefreshShop);
-        Events.RemoveEvent(EventEnum.RefreshActivity, OnRefreshActivity);
         Events.RemoveEvent(EventEnum.BannerAdRefresh, OnBannerAdRefresh);
         bar.ValueChanged -= OnBarValueChange;
         scrollViewAutoAlign.OnEndPage -= OnEndPage;
@@ -184,7 +182,6 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
     private void OnRefreshChapter(EventEnum e, object[] args) => svChapters.UpdateData(Client.Inst.Level.ChapterDatas.Values);
     private void OnRefreshJigsaw(EventEnum e, object[] args) => RefreshJigsawRedPoint();
     private void OnRefreshShop(EventEnum e, object[] args) => RefreshShopPage();
-    private void OnRefreshActivity(EventEnum e, object[] args) { }
 
     /// <summary>The banner came or went: pages leave room for it, the tab bar moves above it, the lists settle again.</summary>
     private void OnBannerAdRefresh(EventEnum e, object[] args)

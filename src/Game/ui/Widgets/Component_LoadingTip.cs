@@ -42,9 +42,6 @@ public sealed class Component_LoadingTip : UIComponent<Props_Component_TipLoadin
     /// <summary>The overlay is on screen (or, without an interface, has been shown and not hidden).</summary>
     public static bool IsShown { get; private set; }
 
-    /// <summary>The text the overlay was last shown with.</summary>
-    public static string Info { get; private set; } = "";
-
     private static TweenRunner Tweens => Client.Inst.Tweens;
 
     /// <summary>
@@ -55,7 +52,6 @@ public sealed class Component_LoadingTip : UIComponent<Props_Component_TipLoadin
     public static void Show(Action? onDone = null, string info = "Loading", float delayTime = 0, Action? onComplete = null)
     {
         IsShown = true;
-        Info = info;
         var msg = new Msg_Component_TipLoading { OnDone = onDone, OnComplete = onComplete, Info = info, DelayTime = delayTime };
         if (Instance() is not { } tip)
         {
