@@ -1,5 +1,3 @@
-using System.Numerics;
-using Korvane.Engine.Scene;
 using Korvane.Engine.Tweening;
 using Korvane.Engine.UI;
 using Korvane.Plugin.Util;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Korvane.Engine.Math;
 using Korvane.Engine.Tasks;
 using Korvane.Engine.Text;
 using Korvane.Engine.UI;

@@ -1,9 +1,6 @@
-using System.Collections;
 using System.Numerics;
-using Korvane.Engine.Tasks;
 using Korvane.Engine.Tweening;
 using Korvane.Engine.UI;
-using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
 
