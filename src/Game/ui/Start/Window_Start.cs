@@ -86,6 +86,8 @@ public sealed class Window_Start : Window<Props_Window_Start>
         if (isDoClose) return;
         isDoClose = true;
         Msg?.OnDone?.Invoke();
+        // the main window opened by the step lies under the fading start window
+        Node.SetAsLastSibling();
         Client.Inst.Event.RemoveEvent(EventEnum.SplashAdRefresh, OnSplashAdRefresh);
         canvasGroup.DOFade(0, FadeTime, Tweens).SetUpdate(true).OnComplete(Close);
     }
