@@ -83,6 +83,7 @@ public sealed class LaunchTests
 
         Assert.InRange(game.Now - from, expected - 0.02, expected + 0.05);
         Assert.True(game.UI.IsOpen(WindowEnum.Start), "the start window fades before it closes");
+        Assert.True(start.Node.SiblingIndex > game.UI.Get<Window_Main>()!.Node.SiblingIndex, "it fades over the main window");
         game.Seconds(Window_Start.FadeTime + 0.05);
         Assert.False(game.UI.IsOpen(WindowEnum.Start));
     }
