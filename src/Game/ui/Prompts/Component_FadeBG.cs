@@ -11,7 +11,8 @@ public sealed class Msg_Component_FadeBG
 
 /// <summary>
 /// A full-screen fade through black: the screen darkens, the change behind it happens (<c>OnDone</c>), and it
-/// clears again. One shared instance on the top layer; a new fade cuts the running one short.
+/// clears again. One shared instance on the top layer; a new fade cuts the running one short (a change the cut fade
+/// had not reached yet happens at once).
 /// </summary>
 public sealed class Component_FadeBG : UIComponent
 {
@@ -23,6 +24,7 @@ public sealed class Component_FadeBG : UIComponent
     public float duration = 2f;
     public Sequence? tweenSeq;
     private CanvasGroup group = null!;
+    private Action? pendingDone;
 
     public static void Show(Action? onDone)
     {
@@ -32,7 +34,6 @@ public sealed class Component_FadeBG : UIComponent
             return;
         }
         PromptOverlay.ToFront(fade);
-        if (fade.IsOpen) fade.Close();
         fade.Open(new Msg_Component_FadeBG { OnDone = onDone });
     }
 
@@ -41,23 +42,34 @@ public sealed class Component_FadeBG : UIComponent
     protected override void OnOpen(object? message)
     {
         Msg = message as Msg_Component_FadeBG ?? new Msg_Component_FadeBG();
-        tweenSeq?.Kill();
+        StopFade();
         group.Alpha = 0;
         var half = duration * 0.25f;
         var tweens = Client.Inst.Tweens;
-        var onDone = Msg.OnDone;
+        pendingDone = Msg.OnDone;
         tweenSeq = tweens.Sequence()
             .Append(group.DOFade(1, half, tweens))
-            .AppendCallback(() => onDone?.Invoke())
+            .AppendCallback(RunDone)
             .Append(group.DOFade(0, half, tweens))
             .AppendCallback(Close)
             .SetUpdate(true);
     }
 
-    protected override void OnClose()
+    protected override void OnClose() => StopFade();
+
+    private void RunDone()
+    {
+        var done = pendingDone;
+        pendingDone = null;
+        done?.Invoke();
+    }
+
+    /// <summary>Stops the running fade; the change it was to cover still happens.</summary>
+    private void StopFade()
     {
         tweenSeq?.Kill();
         tweenSeq = null;
+        RunDone();
     }
 
     /// <summary>Black over the whole screen; it takes the touches while it shows.</summary>
