@@ -115,4 +115,30 @@ public sealed class PopupTests
         Assert.Equal(1, next);
         Assert.Null(Component_AlphaBG.Owner);
     }
+
+    [Theory]
+    [InlineData("BtnOK", TypeCheck.None)]
+    [InlineData("BtnClose", TypeCheck.Yes)]
+    public void TheGameWindowsClearAsksFirstAndClearsOnlyOnOk(string button, TypeCheck left)
+    {
+        using var p = new PromptHarness();
+        var client = p.Game.Client;
+        client.Bag[ItemEnum.Diamond]!.ChangeAmount(10);
+        Assert.True(client.Game.GameStart(GameMode.Normal, 1));
+        p.UI.Navigate(ScreenViewEnum.Game);
+        p.Game.Seconds(0.5);
+        var board = GameManager.Inst!;
+        board.MoveClickTile(new(1, 1), TypeCheck.Yes);
+        board.AddCommand();
+
+        p.Game.UI.Get<Window_Game>()!.BtnReset();
+        p.Game.Seconds(0.3);
+        var tip = p.UI.Get<Window_CommonTip>()!;
+        Assert.True(tip.IsOpen);
+        Assert.Equal("Do you want to clear all grids?", tip.Props.txtDesc);
+        p.Tap(tip, button);
+
+        Assert.Equal(left, board.field[1][1].selectTypeCheck);
+        Assert.False(tip.IsOpen);
+    }
 }

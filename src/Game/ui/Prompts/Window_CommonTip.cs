@@ -47,11 +47,11 @@ public sealed class Window_CommonTip : PopupWindow<Props_Window_CommonTip>
     /// <summary>A card with the question, the OK button under it and the close button on its corner.</summary>
     public static void Build(RectTransform root)
     {
-        var panel = root.Picture(PopupWindow.Panel, "Common", "panel_window", 880, 640).Rect().At(0, 80);
+        var panel = root.Picture(PopupWindow.Panel, "Common", "panel_window", 860, 560).Rect().At(0, 80);
         panel.Text("txtDesc", "", 52, bold: true).Align(HorizontalAlignment.Center, VerticalAlignment.Middle)
-            .Rect().Stretch(80).At(0, 90);
+            .Rect().Size(720, 280).At(0, 80);
         var ok = panel.PictureButton("BtnOK", "btn_green", Utility.Kit_Local("OK"), 460, 150);
-        ok.Rect().At(0, -190);
+        ok.Rect().At(0, -150);
         var close = panel.Picture("BtnClose", "Common", "btn_close", 110, 119);
         close.Node.AddComponent(new Button());
         close.Rect().Anchor(1, 1).At(24, 24);
