@@ -24,7 +24,6 @@ public sealed class Component_InfoTip : UIComponent<Props_Component_InfoTip>
     public RectTransform trmInfo = null!;
     public RectTransform trmOriginPos = null!;
     public RectTransform trmTargetPos = null!;
-    public float duration = 2f;
     private CanvasGroup group = null!;
 
     public static void Show(string text)

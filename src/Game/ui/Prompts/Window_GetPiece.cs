@@ -50,7 +50,8 @@ public sealed class Window_GetPiece : PopupWindow<Props_Window_GetPiece>
 
     private void OnVideo(bool success)
     {
-        if (!success || !IsOpen || chipInfo is not { } chip || Msg.info is not { } jigsaw) return;
+        // a video watched to the end pays even if the offer was closed meanwhile
+        if (!success || chipInfo is not { } chip || Msg.info is not { } jigsaw) return;
         jigsaw.AddChip(chip);
         chipInfo = null;
         BtnClose();
