@@ -87,22 +87,53 @@ public sealed unsafe class Renderer : IDisposable
     public void DrawQuad(Texture texture, in Vector2 ll, in Vector2 lr, in Vector2 ur, in Vector2 ul, Vector4 uv, Color color)
     {
         if (color.A <= 0f) return;
+        var c = Canvas;
+        var s = c.Scale;
+        var o = c.Offset;
+        var h = c.Height;
+        float llx = o.X + ll.X * s, lly = o.Y + (h - ll.Y) * s, urx = o.X + ur.X * s, ury = o.Y + (h - ur.Y) * s;
+        float lrx = o.X + lr.X * s, lry = o.Y + (h - lr.Y) * s, ulx = o.X + ul.X * s, uly = o.Y + (h - ul.Y) * s;
+        var col = new SDL_FColor { r = color.R, g = color.G, b = color.B, a = color.A };
+        if (FlatFills && color.A >= 1f && llx == ulx && lrx == urx && lly == lry && ury == uly && texture.IsOpaqueWhite
+            && FillOpaque(MathF.Min(llx, urx), MathF.Min(lly, ury), MathF.Abs(urx - llx), MathF.Abs(lly - ury), col))
+            return;
         if (!ReferenceEquals(texture, _batchTexture) || _quadCount == MaxBatchQuads)
         {
             Flush();
             _batchTexture = texture;
         }
-        var c = Canvas;
-        var s = c.Scale;
-        var o = c.Offset;
-        var h = c.Height;
-        var col = new SDL_FColor { r = color.R, g = color.G, b = color.B, a = color.A };
         var span = _vertices.AsSpan(_quadCount * 4, 4);
-        span[0] = Vertex(o.X + ll.X * s, o.Y + (h - ll.Y) * s, col, uv.X, uv.W);
-        span[1] = Vertex(o.X + lr.X * s, o.Y + (h - lr.Y) * s, col, uv.Z, uv.W);
-        span[2] = Vertex(o.X + ur.X * s, o.Y + (h - ur.Y) * s, col, uv.Z, uv.Y);
-        span[3] = Vertex(o.X + ul.X * s, o.Y + (h - ul.Y) * s, col, uv.X, uv.Y);
+        span[0] = Vertex(llx, lly, col, uv.X, uv.W);
+        span[1] = Vertex(lrx, lry, col, uv.Z, uv.W);
+        span[2] = Vertex(urx, ury, col, uv.Z, uv.Y);
+        span[3] = Vertex(ulx, uly, col, uv.X, uv.Y);
         _quadCount++;
+    }
+
+    /// <summary>
+    /// Draws opaque flat rectangles (quads of an opaque white texture) as plain fills instead of textured
+    /// triangles; the pixels are the same, a software renderer writes them many times faster. On by default.
+    /// </summary>
+    public bool FlatFills { get; set; } = true;
+
+    /// <summary>
+    /// An opaque rectangle in output pixels, written without blending, over the pixels SDL's software renderer gives
+    /// the quad. One that runs off the output is cut differently there, so it is left to the quads (false).
+    /// </summary>
+    private bool FillOpaque(float x, float y, float width, float height, SDL_FColor color)
+    {
+        if (x < 0 || y < 0 || x + width > Canvas.OutputWidth || y + height > Canvas.OutputHeight) return false;
+        Flush();
+        // the quad's corners are cut to whole pixels one by one, so it covers [trunc x0, trunc x1) across
+        int x0 = (int)x, y0 = (int)y, x1 = (int)(x + width), y1 = (int)(y + height);
+        if (x1 <= x0 || y1 <= y0) return true;
+        var rect = new SDL_FRect { x = x0, y = y0, w = x1 - x0, h = y1 - y0 };
+        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        SDL_SetRenderDrawColorFloat(_sdl, color.r, color.g, color.b, color.a);
+        SDL_RenderFillRect(_sdl, &rect);
+        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        DrawCalls++;
+        return true;
     }
 
     /// <summary>An axis-aligned flat-coloured rectangle in canvas coordinates (x, y lower-left).</summary>
