@@ -24,7 +24,8 @@ internal static unsafe class BareBoardLoop
         SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
         var window = SDL_CreateWindow("bare", width, height, 0);
         var renderer = SDL_CreateRenderer(window, "software");
-        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        // every fill is opaque: written without blending, as the engine does
+        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
         var textures = new Dictionary<Texture, nint>();
         var canvas = Canvas.Reference(width, height);
         var s = canvas.Scale;

@@ -62,7 +62,10 @@ public sealed unsafe class Renderer : IDisposable
         SetDrawColor(background);
         var o = Canvas.Offset;
         var rect = new SDL_FRect { x = o.X, y = o.Y, w = Canvas.Width * Canvas.Scale, h = Canvas.Height * Canvas.Scale };
+        // an opaque background replaces what is under it, which a plain fill does without blending each pixel
+        if (FlatFills && background.A >= 1f) SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_NONE);
         SDL_RenderFillRect(_sdl, &rect);
+        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
     }
 
     /// <summary>Restricts drawing to a rectangle of the canvas (x, y lower-left, in canvas pixels), or lifts it with null.</summary>
@@ -111,8 +114,9 @@ public sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Draws opaque flat rectangles (quads of an opaque white texture) as plain fills instead of textured
-    /// triangles; the pixels are the same, a software renderer writes them many times faster. On by default.
+    /// Draws opaque flat rectangles (the background, quads of an opaque white texture) as plain fills without
+    /// blending instead of blended fills and textured triangles; the pixels are the same, a software renderer
+    /// writes them many times faster. On by default.
     /// </summary>
     public bool FlatFills { get; set; } = true;
 
