@@ -122,11 +122,12 @@ public sealed unsafe class Renderer : IDisposable
 
     /// <summary>
     /// An opaque rectangle in output pixels, written without blending, over the pixels SDL's software renderer gives
-    /// the quad. One that runs off the output is cut differently there, so it is left to the quads (false).
+    /// the quad. One that runs off the output by a pixel or more is cut differently there, so it is left to the
+    /// quads (false); rounding slips of a fraction of a pixel, as a page scrolled into place has, are not.
     /// </summary>
     private bool FillOpaque(float x, float y, float width, float height, SDL_FColor color)
     {
-        if (x < 0 || y < 0 || x + width > Canvas.OutputWidth || y + height > Canvas.OutputHeight) return false;
+        if (x <= -1 || y <= -1 || x + width >= Canvas.OutputWidth + 1 || y + height >= Canvas.OutputHeight + 1) return false;
         Flush();
         // the quad's corners are cut to whole pixels one by one, so it covers [trunc x0, trunc x1) across
         int x0 = (int)x, y0 = (int)y, x1 = (int)(x + width), y1 = (int)(y + height);

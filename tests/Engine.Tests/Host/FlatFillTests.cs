@@ -13,6 +13,8 @@ public class FlatFillTests
     private static readonly (Vector4 Rect, Color Color)[] Rects =
     [
         (new Vector4(0, 0, 1080, 1920), new Color(0.97f, 0.95f, 0.99f)),
+        (new Vector4(-0.00006f, 0.4f, 1080f, 1919.7f), new Color(0.6f, 0.7f, 0.8f)),
+        (new Vector4(1.3f, -0.0001f, 1078.7f, 1920.0003f), new Color(0.7f, 0.6f, 0.5f)),
         (new Vector4(242.13f, 662.4f, 808.9f, 811.47f), new Color(0.55f, 0.5f, 0.68f)),
         (new Vector4(100.5f, 100.5f, 3.1f, 2.9f), new Color(0.1f, 0.9f, 0.3f)),
         (new Vector4(333.33f, 1200.01f, 0.7f, 40f), Color.Red),
