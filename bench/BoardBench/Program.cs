@@ -21,6 +21,7 @@ const int frames = 600, warmup = 60;
 var (width, height) = args.Length == 1 && args[0].Split('x') is [var w, var h] ? (int.Parse(w), int.Parse(h)) : (540, 960);
 
 double engineMs, setTileUs;
+long allocatedPerFrame;
 var quads = new List<BareBoardLoop.Quad>();
 var fills = new List<BareBoardLoop.Fill>();
 int tiles, labels;
@@ -30,8 +31,10 @@ using (var host = GameHost.Create(new HostOptions { Headless = true, Size = (wid
     host.Start(scene);
     for (var f = 0; f < warmup; f++) host.Step(1 / 60.0);
     var start = BareBoardLoop.Cpu();
+    var allocated = GC.GetAllocatedBytesForCurrentThread();
     for (var f = 0; f < frames; f++) host.Step(1 / 60.0);
     engineMs = (BareBoardLoop.Cpu() - start) / 10_000.0 / frames;
+    allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames;
 
     // what the board draws, as canvas rectangles and quads for the bare loop: the camera's clear colour and the
     // board's backing plate, every tile of the four layers and every glyph
@@ -85,7 +88,7 @@ using (var host = GameHost.Create(new HostOptions { Headless = true, Size = (wid
 
 var bareMs = BareBoardLoop.Run(width, height, frames, warmup, fills, quads);
 Console.WriteLine($"output {width}x{height}, 30 x 30 board: {fills.Count} flat rectangles, {tiles} tiles + {labels} labels ({quads.Count - tiles} glyph quads), {frames} frames after {warmup} warm-up, a drag painting one cell a frame");
-Console.WriteLine($"game      {engineMs,8:F3} ms CPU per frame");
+Console.WriteLine($"game      {engineMs,8:F3} ms CPU per frame, {allocatedPerFrame} bytes allocated per frame");
 Console.WriteLine($"bare SDL  {bareMs,8:F3} ms CPU per frame");
 Console.WriteLine($"ratio     {engineMs / bareMs,8:F3}");
 Console.WriteLine($"SetTile   {setTileUs,8:F3} us per call with its clue update (30 x 30)");
