@@ -32,6 +32,7 @@ public sealed unsafe class Renderer : IDisposable
         }
         _white = new Texture(1, 1, [255, 255, 255, 255], "white");
         SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        FlatFills = Name == "software";
         UpdateOutputSize();
     }
 
@@ -115,10 +116,11 @@ public sealed unsafe class Renderer : IDisposable
 
     /// <summary>
     /// Draws opaque flat rectangles (the background, quads of an opaque white texture) as plain fills without
-    /// blending instead of blended fills and textured triangles; the pixels are the same, a software renderer
-    /// writes them many times faster. On by default.
+    /// blending instead of blended fills and textured triangles: the same pixels, written many times faster. On
+    /// for SDL's software renderer, whose cut of a quad to whole pixels the fills follow; a GPU covers the edges
+    /// of a quad in its own way, so there everything stays quads.
     /// </summary>
-    public bool FlatFills { get; set; } = true;
+    public bool FlatFills { get; set; }
 
     /// <summary>
     /// An opaque rectangle in output pixels, written without blending, over the pixels SDL's software renderer gives
