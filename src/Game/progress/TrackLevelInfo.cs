@@ -31,6 +31,22 @@ public abstract class TrackLevelInfo<TData> : LevelRecordInfo where TData : ILev
 
     public RewardItemInfo Reward => LevelRules.Reward(Data, Pass);
 
+    /// <summary>
+    /// Starts a play of an opened level: a play under way goes on for free, a solved level is played again for its
+    /// replay price (<paramref name="replayName"/> names the payment) on an empty board. False when the price is not paid.
+    /// </summary>
+    public bool StartPlay(string replayName)
+    {
+        if (Ing) return true;
+        if (Pass)
+        {
+            if (!Client.Inst.Player.CostItem(Cost, replayName, true, "Main")) return false;
+            ClearRecord();
+        }
+        Ing = true;
+        return true;
+    }
+
     public override JObject ToJson()
     {
         var json = new JObject
