@@ -35,7 +35,10 @@ public sealed class GameHostFixture : IDisposable
         File.WriteAllText(Path.Combine(_content["LevelConfigs"], "Level.txt"), string.Join("o", Picture) + "|TTToT.ToTTT");
     }
 
-    /// <summary>Starts a run of the game with these extra command-line options and steps it until start-up has finished.</summary>
+    /// <summary>
+    /// Starts a run of the game with these extra command-line options and steps it until the start window has handed
+    /// over to the main screen (it waits up to 8 seconds for a start-up ad that no SDK sends here).
+    /// </summary>
     public (GameHost Host, NonogramGame Game) Run(params string[] extra)
     {
         var game = new NonogramGame();
@@ -58,7 +61,7 @@ public sealed class GameHostFixture : IDisposable
         Nonogram.Client.ForgetInstance();
         var host = GameHost.Create(new HostOptions { Headless = true, Size = (108, 192), ContentDir = _content.Path, DataDir = Data.Path, Extra = extra });
         host.Start(run);
-        Step(host, 60, () => game.Started);
+        Step(host, 720, () => game.Started);
         return host;
     }
 
