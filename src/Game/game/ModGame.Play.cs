@@ -85,6 +85,7 @@ public sealed partial class ModGame
         }
         Client.Inst.Event.SendEvent(EventEnum.HintPuzzle);
         player.LevelHintCount++;
+        Client.Inst.Analytics.ReportLevelHint(player.LevelHintCount);
         return true;
     }
 

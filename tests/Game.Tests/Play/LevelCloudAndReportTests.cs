@@ -93,4 +93,16 @@ public sealed class LevelCloudAndReportTests : ServiceHarness
         Assert.Equal(fps.AvgValue, reports[^1].Params["FPS"].AsFloat());
         Assert.InRange(fps.AvgValue, 1, 1000);
     }
+
+    [Fact]
+    public void TheTenthAndFifteenthPaidHintsSendTheirMilestones()
+    {
+        Assert.True(client.Game.GameStart(GameMode.Normal, 1));
+        client.Player.IsGuide = false;
+        client.Bag[ItemEnum.Coin]!.ChangeAmount(2000);
+        client.Player.LevelHintCount = 8;
+        sdk.Calls.Clear();
+        for (var i = 0; i < 7; i++) Assert.True(client.Game.TipAutoFill());
+        Assert.Equal(["level_hint_10", "level_hint_15"], Reports(sdk).Select(r => r.Name).Where(n => n.StartsWith("level_hint_", StringComparison.Ordinal)));
+    }
 }
