@@ -96,6 +96,9 @@ public sealed class UIManager
         where TWindow : Window, new() where TEnum : struct, Enum =>
         RegisterWindow<TWindow>(Id(id), template, layer);
 
+    /// <summary>Whether a window kind is registered under the id.</summary>
+    public bool IsRegistered(int id) => _registered.ContainsKey(id);
+
     /// <summary>The template a window id was registered with.</summary>
     public string TemplateOf(int id) => Registration(id).Template;
 
@@ -273,7 +276,8 @@ public sealed class UIManager
 
     // ---- frame
 
-    internal void Track(IUIUpdate updater) => _updaters.Add(updater);
+    /// <summary>Steps an updater once a frame while it is live (a component: until its node is destroyed).</summary>
+    public void Track(IUIUpdate updater) => _updaters.Add(updater);
 
     private void Update()
     {

@@ -1,53 +1,48 @@
 using System.Globalization;
 using Korvane.Audio;
 using Korvane.Engine.Host;
+using Korvane.Engine.Math;
 using Korvane.Engine.UI;
 
 namespace Korvane.Nonogram;
 
 /// <summary>
-/// What the engine runs: the client with its modules and the save on disk, the window framework with the game screen,
-/// the sound and the effects, and the title scene as the main screen while the game's other screens are still to
-/// come. Frame ticks, pause and quit go to the client, which saves on pause and quit. "--play ID" starts main level ID
-/// through level play (its price rules apply) once start-up has finished and opens the game screen.
+/// What the engine runs: the client with its modules and the save on disk, the window framework with the game's
+/// screens (whose main screen launches the client on its first entry), the sound and the effects. Frame ticks, pause
+/// and quit go to the client, which saves on pause and quit. "--play ID" starts main level ID through level play
+/// (its price rules apply) once the main screen has been entered and opens the game screen.
 /// </summary>
 public sealed class NonogramGame : IGame
 {
-    private readonly TitleScene _title = new();
     private readonly TovikBackClick _backClick = new();
     private Client _client = null!;
     private UIManager _ui = null!;
-    private ScreenView_Game _gameView = null!;
     private App _app = null!;
 
     /// <summary>The level of "--play", or null.</summary>
     public int? PlayLevel { get; private set; }
 
-    /// <summary>True once the start-up passes have finished.</summary>
+    /// <summary>True once the start window has handed over to the main screen.</summary>
     public bool Started { get; private set; }
 
     public void Start(App app)
     {
         _app = app;
         PlayLevel = ParsePlay(app.Options.Extra);
-        _title.Start(app);
+        app.BackgroundColor = UiArt.Cream;
+        app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
         _ui = new UIManager(app);
-        _gameView = GameScreens.Register(_ui);
-        _ui.RegisterView(new TitleView(_title));
-        _ui.Root.Node.AddChild("EffectManager").AddComponent(new EffectManager());
         AudioManager.Create(app, app.Scene.Root);
         app.Scene.CreateNode(TovikBridgeReceiver.ObjectName).AddComponent(new TovikBridgeReceiver());
         _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser())) { LogSwitch = on => _ui.LogEnabled = on };
-        _client.PreLoad();
-        _client.InitStart(OnStarted);
+        GameScreens.Launch(_ui, _client, OnEntered);
     }
 
-    private void OnStarted()
+    private void OnEntered()
     {
         Client.Log("[Client] start-up finished");
         Started = true;
         AudioManager.instance?.PlayRandomMusic();
-        _ui.Navigate(ScreenViewEnum.Main);
         if (PlayLevel is not { } id) return;
         if (_client.Game.GameStart(GameMode.Normal, id)) _ui.Navigate(ScreenViewEnum.Game);
         else Client.LogError("--play " + id + ": the level could not be started");
@@ -65,21 +60,12 @@ public sealed class NonogramGame : IGame
 
     public void Update()
     {
-        _title.Update();
         _client.Update();
         _backClick.Update(_app.Input);
-        _gameView.Update(_app.Input);
+        GameScreens.GameView.Update(_app.Input);
     }
 
     public void OnPause(bool paused) => _client.OnApplicationPause(paused);
 
     public void OnQuit() => _client.OnApplicationQuit();
-
-    /// <summary>The main screen for now: the title scene, hidden while the game screen is up.</summary>
-    private sealed class TitleView(TitleScene title) : ScreenView((int)ScreenViewEnum.Main)
-    {
-        protected override void OnEnter() => title.Root.ActiveSelf = true;
-
-        protected override void OnLeave() => title.Root.ActiveSelf = false;
-    }
 }

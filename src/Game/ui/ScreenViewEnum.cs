@@ -1,6 +1,6 @@
 namespace Korvane.Nonogram;
 
-/// <summary>The screens of the main screen layer.</summary>
+/// <summary>The game's screens: the main screen with its windows and the game screen around a board.</summary>
 public enum ScreenViewEnum
 {
     Main = 0,

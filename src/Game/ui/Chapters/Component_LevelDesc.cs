@@ -1,0 +1,155 @@
+using System.Numerics;
+using Korvane.Engine.Math;
+using Korvane.Engine.Text;
+using Korvane.Engine.Tweening;
+using Korvane.Engine.UI;
+using Korvane.Plugin.Util;
+
+namespace Korvane.Nonogram;
+
+/// <summary>What the level description is opened with: the tapped level cell and its level id.</summary>
+public sealed class Msg_Component_LevelDesc
+{
+    public required RectTransform TraLevelItem;
+    public int LevelId;
+}
+
+public sealed class Props_Component_LevelDesc
+{
+    public string txtDesc = "";
+    public string txtStartButton = "";
+}
+
+/// <summary>
+/// The floating description of a level on the chapter page: size, difficulty, reward, cost and piece, and the button
+/// that starts the level. It slides in beside the level cell with a marker on the cell; tapping the same level again
+/// punches the button instead.
+/// </summary>
+public sealed class Component_LevelDesc : UIComponent<Props_Component_LevelDesc>
+{
+    public const string Template = nameof(Component_LevelDesc);
+
+    public Msg_Component_LevelDesc? _msg;
+    public int _levelId = -1;
+    public RectTransform trmContent = null!;
+    public CanvasGroup cgContent = null!;
+    public RectTransform trmBtnStart = null!;
+    public RectTransform trmSelected = null!;
+
+    private static TweenRunner Tweens => Client.Inst.Tweens;
+
+    protected override void OnInit()
+    {
+        trmContent = Get<RectTransform>("trmContent");
+        cgContent = Get<CanvasGroup>("trmContent");
+        trmBtnStart = Get<RectTransform>("BtnStart");
+        trmSelected = Get<RectTransform>("trmSelected");
+        Get<Button>("BtnStart").OnClick = BtnStart;
+        Get<Button>("BtnClose").OnClick = BtnClose;
+    }
+
+    protected override void OnOpen(object? message)
+    {
+        _msg = message as Msg_Component_LevelDesc;
+        if (_msg is null) return;
+        RefreshTexts();
+        if (_msg.LevelId == _levelId)
+        {
+            Tweens.KillAll(trmBtnStart.Node);
+            trmBtnStart.Node.LocalScale = Vector2.One;
+            Tweens.PunchScale(trmBtnStart.Node, new Vector2(-0.2f), 0.5f, 10, 1);
+            return;
+        }
+        _levelId = _msg.LevelId;
+        SlideIn(_msg.TraLevelItem.AnchoredPosition);
+        trmSelected.Node.ActiveSelf = true;
+        trmSelected.AnchoredPosition = _msg.TraLevelItem.AnchoredPosition;
+    }
+
+    private void SlideIn(Vector2 cell)
+    {
+        Tweens.KillAll(trmContent.Node);
+        cgContent.Alpha = 0;
+        var left = cell.X < 0;
+        trmContent.AnchoredPosition = new Vector2(left ? 500 : -500, cell.Y < 0 ? 255 : -355);
+        trmContent.DOAnchorPosX(left ? 245 : -240, 0.25f, Tweens);
+        cgContent.DOFade(1, 0.25f, Tweens);
+    }
+
+    /// <summary>The lines of the description and the start button's word, from the level's state.</summary>
+    public void RefreshTexts()
+    {
+        if (_msg is null || Client.Inst.Level.GetLevelInfo(_msg.LevelId) is not { } level) return;
+        Props.txtDesc = DescText(level);
+        Props.txtStartButton = Utility.Kit_Local(StartWord(level));
+        Commit();
+    }
+
+    public static string DescText(LevelInfo level)
+    {
+        string L(string key) => Utility.Kit_Local(key);
+        var reward = level.Unlock && level.Pass ? level.Reward.Format : "?";
+        var cost = level.Cost is { } price ? price.Format : L("Free");
+        return string.Format(L("Size: {0} x {0}"), level.Data.Size) + "\n"
+            + string.Format(L("Difficulty: {0}"), L(level.DifficultyDesc)) + "\n"
+            + string.Format(L("Reward: {0}"), reward) + "\n"
+            + string.Format(L("Cost: {0}"), cost) + "\n"
+            + string.Format(L("Piece: {0}"), level.PieceCount);
+    }
+
+    /// <summary>"Continue" for a level under way, "Replay" for an open level, "Start" for a locked one.</summary>
+    public static string StartWord(LevelInfo level) => level.Ing ? "Continue" : level.Unlock ? "Replay" : "Start";
+
+    /// <summary>Starts the level; a start that is refused (the price not paid) leaves the description open.</summary>
+    public void BtnStart()
+    {
+        if (_msg is null) return;
+        if (!Client.Inst.Game.GameStart(GameMode.Normal, _msg.LevelId)) return;
+        GameScreens.UI.Navigate(ScreenViewEnum.Game);
+    }
+
+    public void BtnClose()
+    {
+        _levelId = -1;
+        Client.Inst.Game.SelectedLevelId = -1;
+        trmSelected.Node.ActiveSelf = false;
+        Tweens.KillAll(trmContent.Node);
+        var right = trmContent.AnchoredPosition.X > 0;
+        Tweens.Sequence()
+            .AppendInterval(0.05f)
+            .Append(trmContent.DOAnchorPosX(right ? 500 : -500, 0.2f, Tweens))
+            .Join(cgContent.DOFade(0, 0.2f, Tweens))
+            .AppendCallback(Close)
+            .SetTarget(trmContent.Node);
+    }
+
+    protected override void OnClose()
+    {
+        _levelId = -1;
+        Tweens.KillAll(trmContent.Node);
+    }
+
+    /// <summary>
+    /// The description's layout: the selection marker (moved onto the level cell) and a card with the text, a
+    /// close button and the start button, which slides in beside the cell.
+    /// </summary>
+    public static void Build(RectTransform root)
+    {
+        var marker = root.Picture("trmSelected", "Main", "level_selected", 128, 120);
+        marker.RaycastTarget = false;
+        var card = root.Picture("trmContent", "Common", "panel_bubble", 470, 540);
+        card.Rect().AddGroup();
+        var box = card.Rect();
+        var desc = box.Text("txtDesc", "", 38);
+        desc.LineSpacing = 0.95f;
+        desc.Align(HorizontalAlignment.Left, VerticalAlignment.Top);
+        desc.Rect().Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-90, 330), new Vector2(0, -44));
+        var start = box.PictureButton("BtnStart", "btn_green", null, 330, 116);
+        start.Rect().Anchor(0.5f, 0).At(0, 34);
+        start.Rect().Text("txtStartButton", "", 52, bold: true, color: Color.White)
+            .Align(HorizontalAlignment.Center, VerticalAlignment.Middle).Rect().Stretch().At(0, 5);
+        var close = box.Picture("BtnClose", "Common", "btn_close", 76, 76);
+        close.Node.AddComponent(new Button());
+        close.Rect().Anchor(1, 1).At(-14, -14);
+    }
+}
