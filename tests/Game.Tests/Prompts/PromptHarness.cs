@@ -47,6 +47,8 @@ public sealed class PromptHarness : IDisposable
 
     public void Dispose()
     {
+        // the game screen's flag is process-wide: leave it as the next test expects it
+        if (ScreenView_Game.IsOpen) UI.Navigate(ScreenViewEnum.Main);
         ScriptedSdk.Uninstall();
         Game.Dispose();
     }

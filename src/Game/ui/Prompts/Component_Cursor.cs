@@ -10,10 +10,10 @@ public sealed class Msg_Component_Cursor
 }
 
 /// <summary>
-/// A pointing finger in place of the system cursor, in front of everything: each frame it eases toward the pointer,
+/// A pointing finger in place of the system cursor, in front of everything: each frame (through its relay) it eases toward the pointer,
 /// faster with a higher speed. One shared instance on the top layer.
 /// </summary>
-public sealed class Component_Cursor : UIComponent, IUIUpdate
+public sealed class Component_Cursor : UIComponent
 {
     public const string Template = nameof(Component_Cursor);
 
@@ -35,7 +35,7 @@ public sealed class Component_Cursor : UIComponent, IUIUpdate
     protected override void OnInit()
     {
         trmFinger = Get<RectTransform>("Finger");
-        UI.Track(this);
+        IMonoBehavior.Get(this).OnUpdateHandler = Follow;
     }
 
     protected override void OnOpen(object? message)
@@ -49,9 +49,10 @@ public sealed class Component_Cursor : UIComponent, IUIUpdate
 
     protected override void OnClose() => UI.App.CursorVisible = true;
 
-    public void UIUpdate(float unscaledDeltaTime)
+    /// <summary>One frame (while the finger shows): a step toward the pointer.</summary>
+    private void Follow()
     {
-        if (!IsOpen) return;
+        var unscaledDeltaTime = (float)UI.App.Time.UnscaledDeltaTime;
         var pointer = UI.App.Input.PointerPosition;
         var target = Node.InverseTransformPoint(pointer);
         var finger = trmFinger.Node;
