@@ -32,6 +32,7 @@ public sealed class SettingsGame : IDisposable
         Sdk.Install();
         Screens = new ScreensHarness(store: dir =>
         {
+            DataDir = dir;
             var files = new CacheFile(dir);
             if (account != LoginType.None) files.Save(userId + "/" + ModArchive.ALL_MOD_INFO, "{}");
             return Archive = new ModArchive(files, new SignedInUser(), () => TestCiphers.Make()) { Quit = () => Quits++ };
@@ -62,6 +63,9 @@ public sealed class SettingsGame : IDisposable
     public List<(WindowEnum Window, object? Message)> Requests { get; } = new();
     public List<string> Links { get; } = new();
     public int Quits { get; private set; }
+    public string DataDir { get; private set; } = "";
+
+    public string DataFile(string name) => Path.Combine(DataDir, name);
 
     /// <summary>The settings window once built (null before).</summary>
     public Window_Setting? Window => UI.Get<Window_Setting>();
@@ -78,7 +82,7 @@ public sealed class SettingsGame : IDisposable
     public void Tap(string name, Engine.Scene.Node? root = null)
     {
         var node = (root ?? Window!.Node).FindDeep(name) ?? throw new InvalidOperationException($"no node '{name}'");
-        Screens.Tap(ScreensHarness.ScreenOf(node));
+        Screens.Tap(node.GetComponent<RectTransform>()!.WorldBounds.Center);
     }
 
     /// <summary>The last confirmation asked for.</summary>
