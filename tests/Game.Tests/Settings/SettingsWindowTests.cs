@@ -114,6 +114,20 @@ public sealed class SettingsWindowTests
     }
 
     [Fact]
+    public void TheBackdropKeepsTapsAwayFromTheMainWindowBehindIt()
+    {
+        using var game = new SettingsGame();
+        var main = game.UI.Get<Window_Main>()!;
+        game.OpenByGear();
+
+        game.Tap("BtnShop", main.Node);
+        game.Screens.Seconds(1);
+
+        Assert.Equal(Window_Main.PageMain, main.currentPage);
+        Assert.True(game.UI.IsOpen(WindowEnum.Setting));
+    }
+
+    [Fact]
     public void OpeningTheOpenDialogAgainRefreshesItWithoutPoppingAgain()
     {
         using var game = new SettingsGame();
