@@ -66,7 +66,8 @@ public sealed class App
     public SystemLanguage Language => _language ??= SystemLanguage.Detect();
     public RandomSource Random { get; }
     public WebRequest Web { get; } = new();
-    public UrlOpener Urls { get; } = new();
+    /// <summary>Opens web and mail links; a test may put its own opener here.</summary>
+    public UrlOpener Urls { get; set; } = new();
 
     /// <summary>Engine systems stepped every frame after the input and the clock, right before the game's update (the interface's pointer routing and lists).</summary>
     public event Action? BeforeUpdate;

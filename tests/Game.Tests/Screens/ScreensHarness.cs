@@ -20,7 +20,8 @@ public sealed class ScreensHarness : IDisposable
     private readonly IClock _savedClock = Clock.Current;
     private readonly TempFolder _data = new();
 
-    public ScreensHarness(string save = "{}")
+    /// <param name="store">Makes the save store over the data folder; the in-memory <see cref="Archive"/> when null.</param>
+    public ScreensHarness(string save = "{}", Func<string, SaveStore>? store = null)
     {
         Clock.Current = FakeClock;
         Nonogram.Client.ForgetInstance();
@@ -30,7 +31,7 @@ public sealed class ScreensHarness : IDisposable
         Host.Start(new ClientGame(this));
         // frames are drawn only when a test asks for a picture
         App.RenderFrameInterval = int.MaxValue;
-        Client = new Nonogram.Client(Archive);
+        Client = new Nonogram.Client(store?.Invoke(_data.Path) ?? Archive);
         UI = new UIManager(App);
         GameScreens.Launch(UI, Client);
     }

@@ -33,6 +33,7 @@ public static partial class GameScreens
         ui.RegisterWindow<Window_Start, WindowEnum>(WindowEnum.Start);
         ui.RegisterWindow<Window_Main, WindowEnum>(WindowEnum.Main);
         PromptScreens.Register(ui);
+        RegisterSettings(ui);
         UIWindows.Opener = Open;
         ui.RegisterView(new ScreenView_Main());
         GameView = Register(ui);
