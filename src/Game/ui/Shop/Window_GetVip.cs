@@ -1,0 +1,72 @@
+using System.Globalization;
+using Korvane.Audio;
+using Korvane.Engine.UI;
+using Korvane.Plugin.Util;
+
+namespace Korvane.Nonogram;
+
+public sealed class Props_Window_GetVip
+{
+    public string txtPrice = "";
+    public List<Item_Common_Icon> rewads = new();
+    public bool actInfo;
+    public string txtInfo = "";
+}
+
+/// <summary>
+/// The VIP subscription offer: the weekly price, the goods it brings, the store's subscription terms (on Google
+/// Play builds) and links to the terms and privacy pages.
+/// </summary>
+public sealed class Window_GetVip : ShopPopup<Props_Window_GetVip>
+{
+    public const string SubscriptionTerms =
+        "Payment will be charged to your {0} Account at the confirmation of purchase. Subscription automatically renews unless it is canceled at least 24 hours prior to the end of the current period. You can manage or cancel your subscription anytime in Subscriptions on {1}.";
+
+    /// <summary>The VIP shop item.</summary>
+    public ShopItemInfo? info;
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        Get<Button>("BtnBuy").OnClick = BtnBuy;
+        Get<Button>("BtnTerms").OnClick = BtnTerms;
+        Get<Button>("BtnPrivacy").OnClick = BtnPrivacy;
+    }
+
+    protected override void OnOpen(object? message)
+    {
+        info = Client.Inst.Shop.VIPItem;
+        Props.txtPrice = string.Format(CultureInfo.InvariantCulture, Utility.Kit_Local("{0} / Week"), info?.IAPInfo?.LocalPrice ?? "");
+        Props.actInfo = Client.Inst.Tovik.GetChannelName().ToLowerInvariant().Contains("google", StringComparison.Ordinal);
+        Props.txtInfo = string.Format(CultureInfo.InvariantCulture, Utility.Kit_Local(SubscriptionTerms), "Google", "Google Play");
+        Props.rewads.Clear();
+        var goods = info?.Payload ?? [];
+        // the last entry is the VIP right itself
+        foreach (var good in goods.Take(goods.Count - 1))
+            Props.rewads.Add(new Item_Common_Icon { sprIcon = good.Icon, txtAmount = good.Amount.ToString(CultureInfo.InvariantCulture) });
+        Commit();
+        VipTemplate.ArrangeRewards(Get<RectTransform>(nameof(Props.rewads)));
+        ShowDim();
+        PlayOpen();
+        AudioManager.instance?.SfxPlayer.Play(AudioClipPath.Window_VIP);
+    }
+
+    public void BtnBuy() => info?.Get(success =>
+    {
+        if (!success) return;
+        Client.Inst.Event.SendEvent(EventEnum.RefreshTask);
+        CloseWindow();
+    }, "VIP", "Task");
+
+    public void BtnTerms() => OpenPage(Client.Inst.Config.TermsURL);
+
+    public void BtnPrivacy() => OpenPage(Client.Inst.Config.PrivacyURL);
+
+    /// <summary>Opens a web page of the configuration in the browser; anything but an http(s) address is refused.</summary>
+    private static void OpenPage(string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
+            Client.Inst.Tovik.OpenURL(uri.AbsoluteUri);
+        else Client.LogError("[Window_GetVip] not a web page: " + url);
+    }
+}
