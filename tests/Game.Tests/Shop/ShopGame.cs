@@ -16,9 +16,10 @@ public sealed class ShopGame : IDisposable
     public readonly ScreensHarness Game;
     public readonly List<string> Tips = new();
 
-    public ShopGame(string save = "{}")
+    public ShopGame(string save = "{}", string channel = "Desktop")
     {
         Sdk.Install();
+        NativeClasses.Register(TovikContract.ClassName, new ClassOf(new Channelled(Sdk, channel)));
         Game = new ScreensHarness(save);
         Game.Until(() => Sdk.CallsOf(TovikContract.Method.Init).Any(), 10, "the SDK's init call");
         Sdk.Answer(TovikContract.Method.Init, 0, "{\"Config\":{}}");
@@ -81,6 +82,18 @@ public sealed class ShopGame : IDisposable
     private void Heard(string line)
     {
         if (line.Contains("[Tip] ", StringComparison.Ordinal)) Tips.Add(line[(line.IndexOf("[Tip] ", StringComparison.Ordinal) + 6)..]);
+    }
+
+    /// <summary>The scripted SDK that also names a distribution channel.</summary>
+    private sealed class Channelled(ScriptedSdk sdk, string channel) : INativeObject
+    {
+        public object? Call(string method, params object?[] args) =>
+            method == TovikContract.Method.GetChannelName ? channel : sdk.Call(method, args);
+    }
+
+    private sealed class ClassOf(INativeObject sdk) : INativeObject
+    {
+        public object? Call(string method, params object?[] args) => method == TovikContract.Ins ? sdk : null;
     }
 
     public void Dispose()

@@ -56,7 +56,7 @@ public static class PopupTemplate
             label.Text = buttonKey;
             label.Node.AddComponent(new UITextToLocal());
         }
-        if (badge is { } b) btn.Rect().CountBadge(b.Shown, b.Count);
+        if (badge is { } b) btn.Rect().CountBadge(b.Shown, b.Count, 34, 34);
         return row;
     }
 }

@@ -42,12 +42,15 @@ public static class ShopArt
         return button;
     }
 
-    /// <summary>A red badge with a count at the upper right corner of <paramref name="parent"/>; the badge is named <paramref name="badge"/>.</summary>
-    public static void CountBadge(this RectTransform parent, string badge, string count)
+    /// <summary>
+    /// A red badge with a count at the upper right corner of <paramref name="parent"/>, moved by <paramref name="x"/>,
+    /// <paramref name="y"/> (outward when positive); the badge is named <paramref name="badge"/>.
+    /// </summary>
+    public static void CountBadge(this RectTransform parent, string badge, string count, float x = -10, float y = -10)
     {
         var point = parent.Picture(badge, "Common", "red_point_wide", 88, 60);
         point.RaycastTarget = false;
-        point.Rect().Anchor(1, 1).At(-10, -10);
+        point.Rect().Anchor(1, 1).At(x, y);
         var label = point.Rect().Text(count, "0", 32, bold: true, color: Color.White);
         label.Align(HorizontalAlignment.Center, VerticalAlignment.Middle);
         label.Rect().Stretch().At(0, 2);

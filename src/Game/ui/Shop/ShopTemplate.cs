@@ -117,6 +117,7 @@ public static class ShopTemplate
     private static void GiftCellLayout(RectTransform root)
     {
         var card = root.Picture("Card", "Common", "panel_card_gold", GiftCell.X, GiftCell.Y);
+        card.Border = new Vector4(48);
         card.Rect().Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), GiftCell, Vector2.Zero);
         var body = card.Rect();
         var icon = body.Picture("sprIcon", "Icon", "icon_gift", 270, 270);

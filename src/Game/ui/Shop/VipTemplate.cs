@@ -13,22 +13,22 @@ public static class VipTemplate
 
     public static void Build(RectTransform root)
     {
-        var panel = PopupTemplate.Frame(root, 900, 1300, "VIP");
+        var panel = PopupTemplate.Frame(root, 900, 1200, "VIP");
         var glow = panel.Picture("Glow", "Common", "glow", 340, 340);
         glow.RaycastTarget = false;
-        glow.Rect().At(0, 410);
+        glow.Rect().At(0, 380);
         var mark = panel.Picture("Mark", "Main", "i_vip", 220, 220);
         mark.RaycastTarget = false;
-        mark.Rect().At(0, 410);
-        panel.LocalText("Privileges", "VIP Privileges", 50, bold: true).Rect().Size(760, 80).At(0, 250);
-        panel.LocalText("Desc", "VIP members get extra task rewards and no ads.", 38, color: UiArt.InkSoft).Rect().Size(760, 70).At(0, 185);
-        panel.Child("rewads").Size(760, RewardCell.Y).At(0, 20);
-        panel.FieldButton("BtnBuy", "btn_berry", "txtPrice", 520, 140, 52).Rect().At(0, -190);
-        var terms = panel.Child("actInfo").Size(780, 190).At(0, -380);
+        mark.Rect().At(0, 380);
+        panel.LocalText("Privileges", "VIP Privileges", 50, bold: true).Rect().Size(760, 80).At(0, 225);
+        panel.LocalText("Desc", "VIP members get extra task rewards and no ads.", 32, color: UiArt.InkSoft).Rect().Size(800, 70).At(0, 160);
+        panel.Child("rewads").Size(760, RewardCell.Y).At(0, -10);
+        panel.FieldButton("BtnBuy", "btn_berry", "txtPrice", 520, 140, 52).Rect().At(0, -210);
+        var terms = panel.Child("actInfo").Size(780, 190).At(0, -450);
         var info = terms.Field("txtInfo", 26, 780, 190, color: UiArt.InkSoft);
         info.Wrap = true;
-        Link(panel, "BtnTerms", "Terms of Service").At(-200, -540);
-        Link(panel, "BtnPrivacy", "Privacy Policy").At(200, -540);
+        Link(panel, "BtnTerms", "Terms of Service").At(-200, -325);
+        Link(panel, "BtnPrivacy", "Privacy Policy").At(200, -325);
     }
 
     /// <summary>One good of the VIP offer: its picture on a card and the amount under it.</summary>

@@ -58,15 +58,7 @@ public sealed class Window_GetVip : ShopPopup<Props_Window_GetVip>
         CloseWindow();
     }, "VIP", "Task");
 
-    public void BtnTerms() => OpenPage(Client.Inst.Config.TermsURL);
+    public void BtnTerms() => Client.Inst.Tovik.OpenURL(Client.Inst.Config.TermsURL);
 
-    public void BtnPrivacy() => OpenPage(Client.Inst.Config.PrivacyURL);
-
-    /// <summary>Opens a web page of the configuration in the browser; anything but an http(s) address is refused.</summary>
-    private static void OpenPage(string url)
-    {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
-            Client.Inst.Tovik.OpenURL(uri.AbsoluteUri);
-        else Client.LogError("[Window_GetVip] not a web page: " + url);
-    }
+    public void BtnPrivacy() => Client.Inst.Tovik.OpenURL(Client.Inst.Config.PrivacyURL);
 }
