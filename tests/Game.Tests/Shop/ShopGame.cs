@@ -39,7 +39,7 @@ public sealed class ShopGame : IDisposable
     {
         UIWindows.Open(window, message);
         Game.Seconds(0.5);
-        return Game.UI.Get<T>()!;
+        return (T)Game.UI.Get((int)window)!;
     }
 
     /// <summary>Clicks a button of a window by its node's name.</summary>

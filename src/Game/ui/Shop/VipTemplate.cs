@@ -36,10 +36,10 @@ public static class VipTemplate
     {
         root.Size(RewardCell.X, RewardCell.Y);
         root.Picture("Card", "Main", "task_reward", RewardCell.X, RewardCell.Y).Rect().Stretch();
-        var icon = root.Picture("sprIcon", "Icon", "icon_coin", 140, 140);
+        var icon = root.Picture("sprIcon", "Icon", "icon_coin", 130, 130);
         icon.RaycastTarget = false;
-        icon.Rect().At(0, 30);
-        root.Field("txtAmount", 46, RewardCell.X, 60, bold: true).Rect().At(0, -75);
+        icon.Rect().At(0, 35);
+        root.Field("txtAmount", 46, RewardCell.X, 60, bold: true).Rect().At(0, -60);
     }
 
     /// <summary>The shown goods side by side, centred.</summary>
