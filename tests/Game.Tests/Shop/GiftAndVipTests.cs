@@ -1,5 +1,5 @@
-using Korvane.Game.Tests.Client;
 using Korvane.Engine.UI;
+using Korvane.Game.Tests.Client;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 

@@ -3,16 +3,6 @@ using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
 
-public sealed class Props_Window_Gift
-{
-    public string txtTitle = "";
-    public string txtDesc = "";
-    public string txtTip = "";
-    public bool actOrigin;
-    public string txtOrigin = "";
-    public string txtPrice = "";
-}
-
 /// <summary>
 /// A gift pack offer opened by the entry prompts: name, description, tag, former and current price. Buying it closes
 /// the window and remembers that the player bought it; opening and buying are reported.

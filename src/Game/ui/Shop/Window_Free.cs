@@ -3,16 +3,6 @@ using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
 
-public sealed class Props_Window_Free
-{
-    public bool actCoinRemain;
-    public int txtCoinRemainAmount;
-    public string txtCoinFreeName = "";
-    public bool actDiamondRemain;
-    public int txtDiamondRemainAmount;
-    public string txtDiamondFreeName = "";
-}
-
 /// <summary>
 /// Free coins and diamonds for videos, shown instead of the shop and the shortage offers while purchases are off.
 /// Opened for a shortage, it reports the coin or diamond offer as shown.

@@ -5,14 +5,6 @@ using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
 
-public sealed class Props_Window_GetVip
-{
-    public string txtPrice = "";
-    public List<Item_Common_Icon> rewads = new();
-    public bool actInfo;
-    public string txtInfo = "";
-}
-
 /// <summary>
 /// The VIP subscription offer: the weekly price, the goods it brings, the store's subscription terms (on Google
 /// Play builds) and links to the terms and privacy pages.
