@@ -35,5 +35,6 @@ public static class GiftTemplates
         panel.StruckPrice("actOrigin", "txtOrigin", 260, 48).At(0, -210);
         panel.FieldButton("BtnBuy", "btn_gold", "txtPrice", 480, 140, 56).Rect().At(0, -360);
         desc.HorizontalAlignment = HorizontalAlignment.Center;
+        root.WithTapSounds();
     }
 }

@@ -15,6 +15,7 @@ public static class OfferTemplates
         PopupTemplate.OfferRow(panel, "Free", 110, freeIcon, "txtFreeName", "BtnGet", "btn_green", null, "Free Get", adIcon: true,
             ("actRemain", "txtRemainAmount"));
         PopupTemplate.OfferRow(panel, "Pack", -190, packIcon, packName, "BtnBuy", "btn_gold", "txtPrice", null, adIcon: false);
+        root.WithTapSounds();
     }
 
     public static void BuildFree(RectTransform root)
@@ -24,5 +25,6 @@ public static class OfferTemplates
             ("actCoinRemain", "txtCoinRemainAmount"));
         PopupTemplate.OfferRow(panel, "Diamond", -190, "icon_free_diamond", "txtDiamondFreeName", "BtnGetDiamond", "btn_green", null, "Free Get",
             adIcon: true, ("actDiamondRemain", "txtDiamondRemainAmount"));
+        root.WithTapSounds();
     }
 }

@@ -1,3 +1,4 @@
+using Korvane.Audio;
 using Korvane.Engine.Math;
 using Korvane.Engine.Text;
 using Korvane.Engine.UI;
@@ -67,5 +68,12 @@ public static class ShopArt
         line.RaycastTarget = false;
         line.Rect().Size(width * 0.8f, 5).At(0, 0);
         return holder;
+    }
+
+    /// <summary>Every button of a layout plays the tap sound and vibrates when pressed.</summary>
+    public static void WithTapSounds(this RectTransform root)
+    {
+        foreach (var button in root.Node.GetComponentsInChildren<Button>(includeInactive: true))
+            if (button.Node.GetComponent<AudioButton>() is null) button.Node.AddComponent(new AudioButton());
     }
 }

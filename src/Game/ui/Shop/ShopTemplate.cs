@@ -43,6 +43,7 @@ public static class ShopTemplate
         text.Color = UiArt.Ink;
         text.Node.AddComponent(new UITextToLocal());
         restore.Rect().Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), RestoreButton, Vector2.Zero);
+        root.WithTapSounds();
     }
 
     /// <summary>Places the shown sections and their cells from the top down; returns the list's height.</summary>
@@ -99,6 +100,7 @@ public static class ShopTemplate
         root.Field("txtName", 56, 240, 90, bold: true).Rect().At(95, 55);
         root.FieldButton("BtnClick", "btn_green", "txtGet", 400, 120, 44, adIcon: true).Rect().At(0, -90);
         root.CountBadge("actRemain", "txtRemainAmount");
+        root.WithTapSounds();
     }
 
     /// <summary>A coin or diamond pack: picture, amount and the price button.</summary>
@@ -111,6 +113,7 @@ public static class ShopTemplate
         icon.Rect().At(0, 95);
         root.Field("txtName", 54, 280, 80, bold: true).Rect().At(0, -30);
         root.FieldButton("BtnClick", "btn_gold", "txtBuyAmount", 260, 116, 44).Rect().At(0, -140);
+        root.WithTapSounds();
     }
 
     /// <summary>The gift offer inside its section: picture, name, description, former and current price.</summary>

@@ -23,6 +23,7 @@ public static class ShopWindowTemplate
         var scroll = root.ScrollArea("srShopContent", horizontal: false, vertical: true);
         scroll.Content.Node.Name = "trmContent";
         SetBottom(scroll.Rect(), 0);
+        root.WithTapSounds();
     }
 
     /// <summary>The scroll area fills the screen under the header, leaving <paramref name="bottom"/> units free at the foot.</summary>

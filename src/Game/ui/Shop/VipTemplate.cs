@@ -29,6 +29,7 @@ public static class VipTemplate
         info.Wrap = true;
         Link(panel, "BtnTerms", "Terms of Service").At(-200, -325);
         Link(panel, "BtnPrivacy", "Privacy Policy").At(200, -325);
+        root.WithTapSounds();
     }
 
     /// <summary>One good of the VIP offer: its picture on a card and the amount under it.</summary>
