@@ -73,7 +73,7 @@ public static class ShopArt
     /// <summary>Every button of a layout plays the tap sound and vibrates when pressed.</summary>
     public static void WithTapSounds(this RectTransform root)
     {
-        foreach (var button in root.Node.GetComponentsInChildren<Button>(includeInactive: true))
+        foreach (var button in root.Node.GetComponentsInChildren<Button>(includeInactive: true).ToList())
             if (button.Node.GetComponent<AudioButton>() is null) button.Node.AddComponent(new AudioButton());
     }
 }
