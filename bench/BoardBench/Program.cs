@@ -21,7 +21,9 @@ const int frames = 600, warmup = 60;
 var (width, height) = args.Length == 1 && args[0].Split('x') is [var w, var h] ? (int.Parse(w), int.Parse(h)) : (540, 960);
 
 double engineMs, setTileUs;
+long allocatedPerFrame;
 var quads = new List<BareBoardLoop.Quad>();
+var fills = new List<BareBoardLoop.Fill>();
 int tiles, labels;
 using (var host = GameHost.Create(new HostOptions { Headless = true, Size = (width, height) }))
 {
@@ -29,12 +31,25 @@ using (var host = GameHost.Create(new HostOptions { Headless = true, Size = (wid
     host.Start(scene);
     for (var f = 0; f < warmup; f++) host.Step(1 / 60.0);
     var start = BareBoardLoop.Cpu();
+    var allocated = GC.GetAllocatedBytesForCurrentThread();
     for (var f = 0; f < frames; f++) host.Step(1 / 60.0);
     engineMs = (BareBoardLoop.Cpu() - start) / 10_000.0 / frames;
+    allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames;
 
-    // what the board draws, as canvas quads for the bare loop: every tile of the four layers and every glyph
+    // what the board draws, as canvas rectangles and quads for the bare loop: the camera's clear colour and the
+    // board's backing plate, every tile of the four layers and every glyph
     var board = scene.Board;
     var camera = board.GameCamera;
+    var view = camera.PixelRect;
+    fills.Add(new BareBoardLoop.Fill(new Vector2(view.X, view.Y), new Vector2(view.X + view.Z, view.Y + view.W), camera.ClearColor!.Value));
+    foreach (var plate in board.Node.Parent!.GetComponentsInChildren<SpriteRenderer>().Where(p => p.IsLive))
+    {
+        var size = plate.Size ?? plate.Sprite!.Size;
+        var min = -plate.Sprite!.Pivot * size;
+        var a = camera.WorldToScreenPoint(new Vector3(plate.Node.TransformPoint(min), 0));
+        var b = camera.WorldToScreenPoint(new Vector3(plate.Node.TransformPoint(min + size), 0));
+        fills.Add(new BareBoardLoop.Fill(Vector2.Min(a, b), Vector2.Max(a, b), plate.Color));
+    }
     var renderScale = host.App.Renderer.Canvas.Scale * camera.PixelsPerUnit;
     foreach (var map in new[] { board.TilemapBack, board.tilemap, board.TilemapBack_Cols, board.TilemapBack_Rows })
         foreach (var (cell, tile) in Cells(map))
@@ -71,9 +86,9 @@ using (var host = GameHost.Create(new HostOptions { Headless = true, Size = (wid
     setTileUs = clock.Elapsed.TotalMilliseconds * 1000 / calls;
 }
 
-var bareMs = BareBoardLoop.Run(width, height, frames, warmup, quads);
-Console.WriteLine($"output {width}x{height}, 30 x 30 board: {tiles} tiles + {labels} labels ({quads.Count - tiles} glyph quads), {frames} frames after {warmup} warm-up, a drag painting one cell a frame");
-Console.WriteLine($"game      {engineMs,8:F3} ms CPU per frame");
+var bareMs = BareBoardLoop.Run(width, height, frames, warmup, fills, quads);
+Console.WriteLine($"output {width}x{height}, 30 x 30 board: {fills.Count} flat rectangles, {tiles} tiles + {labels} labels ({quads.Count - tiles} glyph quads), {frames} frames after {warmup} warm-up, a drag painting one cell a frame");
+Console.WriteLine($"game      {engineMs,8:F3} ms CPU per frame, {allocatedPerFrame} bytes allocated per frame");
 Console.WriteLine($"bare SDL  {bareMs,8:F3} ms CPU per frame");
 Console.WriteLine($"ratio     {engineMs / bareMs,8:F3}");
 Console.WriteLine($"SetTile   {setTileUs,8:F3} us per call with its clue update (30 x 30)");

@@ -56,7 +56,10 @@ internal static unsafe class BareLoop
             SDL_RenderClear(renderer);
             var bg = new SDL_FRect { x = o.X, y = o.Y, w = 1080 * s, h = 1920 * s };
             SDL_SetRenderDrawColor(renderer, 245, 240, 230, 255);
+            // the background is opaque: written without blending, as the engine does
+            SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
             SDL_RenderFillRect(renderer, &bg);
+            SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
             for (var i = 0; i < SpriteScene.Sprites; i++)
             {
                 var p = SpriteScene.SpritePosition(i, time);

@@ -64,7 +64,10 @@ internal static unsafe class BareUiLoop
             SDL_RenderClear(renderer);
             var bg = new SDL_FRect { x = o.X, y = o.Y, w = 1080 * s, h = 1920 * s };
             SDL_SetRenderDrawColor(renderer, 245, 240, 230, 255);
+            // the background is opaque: written without blending, as the engine does
+            SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
             SDL_RenderFillRect(renderer, &bg);
+            SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
 
             var contentTop = list.Y - UiLayout.ScrollAt(time) * UiLayout.Hidden + UiLayout.ContentHeight;
             var q = 0;
@@ -92,7 +95,14 @@ internal static unsafe class BareUiLoop
             fixed (SDL_Vertex* cv = cellVerts)
             fixed (int* ix = indices)
             {
-                SDL_RenderGeometry(renderer, white, pv, pageVerts.Length, ix, UiLayout.Pages * 6);
+                // the shown page fills the canvas: an opaque fill; the others lie off the canvas and stay quads
+                SDL_RenderGeometry(renderer, white, pv, pageVerts.Length, ix, UiLayout.ShownPage * 6);
+                SDL_RenderGeometry(renderer, white, pv + (UiLayout.ShownPage + 1) * 4, pageVerts.Length - (UiLayout.ShownPage + 1) * 4, ix, (UiLayout.Pages - UiLayout.ShownPage - 1) * 6);
+                var page = UiLayout.PageColor(UiLayout.ShownPage);
+                SDL_SetRenderDrawColorFloat(renderer, page.R, page.G, page.B, page.A);
+                SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
+                SDL_RenderFillRect(renderer, &bg);
+                SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
                 Clip(list.X, list.Y, list.Z, list.W);
                 SDL_RenderGeometry(renderer, atlas, cv, cellVerts.Length, ix, q * 6);
             }

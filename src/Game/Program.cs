@@ -16,6 +16,7 @@ catch (HostOptionsException e)
 if (options.ShowHelp)
 {
     Console.WriteLine(HostOptions.Usage);
+    Console.WriteLine("  --play ID            once started, play main level ID (its price rules apply)");
     Console.WriteLine("  --cloud-dir DIR      keep the cloud copy of signed-in saves in DIR (a folder you may sync)");
     return 0;
 }

@@ -86,6 +86,9 @@ public sealed class App
     public Color BackgroundColor { get; set; } = new(0.96f, 0.94f, 0.90f);
     public Color LetterboxColor { get; set; } = Color.Black;
 
+    /// <summary>Whether the system's mouse cursor shows over the window (a game may draw its own).</summary>
+    public bool CursorVisible { get; set; } = true;
+
     public bool Paused { get; internal set; }
     public bool QuitRequested { get; private set; }
 

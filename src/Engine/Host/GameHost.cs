@@ -21,6 +21,7 @@ public sealed unsafe class GameHost : IDisposable
     private IGame? _game;
     private bool _quitNotified;
     private bool _disposed;
+    private bool _cursorShown = true;
 
     private GameHost(HostOptions options)
     {
@@ -92,8 +93,17 @@ public sealed unsafe class GameHost : IDisposable
             NotifyQuit();
             return false;
         }
+        ApplyCursor();
         if (App.Time.FrameCount % App.RenderFrameInterval == 0) Draw(present: true);
         return true;
+    }
+
+    private void ApplyCursor()
+    {
+        if (App.CursorVisible == _cursorShown) return;
+        _cursorShown = App.CursorVisible;
+        if (_cursorShown) SDL_ShowCursor();
+        else SDL_HideCursor();
     }
 
     /// <summary>Draws the scene now; with present false the frame stays readable for a screenshot.</summary>

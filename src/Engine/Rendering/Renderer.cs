@@ -32,6 +32,7 @@ public sealed unsafe class Renderer : IDisposable
         }
         _white = new Texture(1, 1, [255, 255, 255, 255], "white");
         SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        FlatFills = Name == "software";
         UpdateOutputSize();
     }
 
@@ -62,7 +63,10 @@ public sealed unsafe class Renderer : IDisposable
         SetDrawColor(background);
         var o = Canvas.Offset;
         var rect = new SDL_FRect { x = o.X, y = o.Y, w = Canvas.Width * Canvas.Scale, h = Canvas.Height * Canvas.Scale };
+        // an opaque background replaces what is under it, which a plain fill does without blending each pixel
+        if (FlatFills && background.A >= 1f) SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_NONE);
         SDL_RenderFillRect(_sdl, &rect);
+        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
     }
 
     /// <summary>Restricts drawing to a rectangle of the canvas (x, y lower-left, in canvas pixels), or lifts it with null.</summary>
@@ -87,22 +91,56 @@ public sealed unsafe class Renderer : IDisposable
     public void DrawQuad(Texture texture, in Vector2 ll, in Vector2 lr, in Vector2 ur, in Vector2 ul, Vector4 uv, Color color)
     {
         if (color.A <= 0f) return;
+        var c = Canvas;
+        var s = c.Scale;
+        var o = c.Offset;
+        var h = c.Height;
+        float llx = o.X + ll.X * s, lly = o.Y + (h - ll.Y) * s, urx = o.X + ur.X * s, ury = o.Y + (h - ur.Y) * s;
+        float lrx = o.X + lr.X * s, lry = o.Y + (h - lr.Y) * s, ulx = o.X + ul.X * s, uly = o.Y + (h - ul.Y) * s;
+        var col = new SDL_FColor { r = color.R, g = color.G, b = color.B, a = color.A };
+        if (FlatFills && color.A >= 1f && llx == ulx && lrx == urx && lly == lry && ury == uly && texture.IsOpaqueWhite
+            && FillOpaque(MathF.Min(llx, urx), MathF.Min(lly, ury), MathF.Abs(urx - llx), MathF.Abs(lly - ury), col))
+            return;
         if (!ReferenceEquals(texture, _batchTexture) || _quadCount == MaxBatchQuads)
         {
             Flush();
             _batchTexture = texture;
         }
-        var c = Canvas;
-        var s = c.Scale;
-        var o = c.Offset;
-        var h = c.Height;
-        var col = new SDL_FColor { r = color.R, g = color.G, b = color.B, a = color.A };
         var span = _vertices.AsSpan(_quadCount * 4, 4);
-        span[0] = Vertex(o.X + ll.X * s, o.Y + (h - ll.Y) * s, col, uv.X, uv.W);
-        span[1] = Vertex(o.X + lr.X * s, o.Y + (h - lr.Y) * s, col, uv.Z, uv.W);
-        span[2] = Vertex(o.X + ur.X * s, o.Y + (h - ur.Y) * s, col, uv.Z, uv.Y);
-        span[3] = Vertex(o.X + ul.X * s, o.Y + (h - ul.Y) * s, col, uv.X, uv.Y);
+        span[0] = Vertex(llx, lly, col, uv.X, uv.W);
+        span[1] = Vertex(lrx, lry, col, uv.Z, uv.W);
+        span[2] = Vertex(urx, ury, col, uv.Z, uv.Y);
+        span[3] = Vertex(ulx, uly, col, uv.X, uv.Y);
         _quadCount++;
+    }
+
+    /// <summary>
+    /// Draws opaque flat rectangles (the background, quads of an opaque white texture) as plain fills without
+    /// blending instead of blended fills and textured triangles: the same pixels, written many times faster. On
+    /// for SDL's software renderer, whose cut of a quad to whole pixels the fills follow; a GPU covers the edges
+    /// of a quad in its own way, so there everything stays quads.
+    /// </summary>
+    public bool FlatFills { get; set; }
+
+    /// <summary>
+    /// An opaque rectangle in output pixels, written without blending, over the pixels SDL's software renderer gives
+    /// the quad. One that runs off the output by a pixel or more is cut differently there, so it is left to the
+    /// quads (false); rounding slips of a fraction of a pixel, as a page scrolled into place has, are not.
+    /// </summary>
+    private bool FillOpaque(float x, float y, float width, float height, SDL_FColor color)
+    {
+        if (x <= -1 || y <= -1 || x + width >= Canvas.OutputWidth + 1 || y + height >= Canvas.OutputHeight + 1) return false;
+        Flush();
+        // the quad's corners are cut to whole pixels one by one, so it covers [trunc x0, trunc x1) across
+        int x0 = (int)x, y0 = (int)y, x1 = (int)(x + width), y1 = (int)(y + height);
+        if (x1 <= x0 || y1 <= y0) return true;
+        var rect = new SDL_FRect { x = x0, y = y0, w = x1 - x0, h = y1 - y0 };
+        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        SDL_SetRenderDrawColorFloat(_sdl, color.r, color.g, color.b, color.a);
+        SDL_RenderFillRect(_sdl, &rect);
+        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        DrawCalls++;
+        return true;
     }
 
     /// <summary>An axis-aligned flat-coloured rectangle in canvas coordinates (x, y lower-left).</summary>

@@ -29,6 +29,23 @@ public sealed class Texture
 
     public void MarkChanged() => Version++;
 
+    private int _whiteCheckedVersion = -1;
+    private bool _opaqueWhite;
+
+    /// <summary>Every pixel is opaque white, so a quad of it tinted by a colour is a flat rectangle of that colour.</summary>
+    public bool IsOpaqueWhite
+    {
+        get
+        {
+            if (_whiteCheckedVersion != Version)
+            {
+                _opaqueWhite = !Pixels.AsSpan().ContainsAnyExcept((byte)255);
+                _whiteCheckedVersion = Version;
+            }
+            return _opaqueWhite;
+        }
+    }
+
     /// <summary>Renderer-owned GPU handle and the version it holds.</summary>
     internal nint GpuHandle;
     internal int GpuVersion = -1;

@@ -195,6 +195,15 @@ public sealed class Node
                 yield return t;
     }
 
+    /// <summary>Adds what <see cref="GetComponentsInChildren{T}"/> yields (active nodes only) to a list, in the same order.</summary>
+    internal void CollectComponents<T>(List<T> into) where T : class
+    {
+        if (!_activeSelf) return;
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is T t) into.Add(t);
+        for (var i = 0; i < _children.Count; i++) _children[i].CollectComponents(into);
+    }
+
     /// <summary>Detaches the node and destroys its subtree; components get OnDestroyed.</summary>
     public void Destroy()
     {

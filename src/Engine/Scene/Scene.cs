@@ -16,8 +16,17 @@ public sealed class Scene
     /// <summary>Every live camera, lowest depth first (drawn first).</summary>
     public List<Camera> Cameras()
     {
-        var list = Root.GetComponentsInChildren<Camera>().Where(c => c.Enabled).ToList();
-        list.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        var list = new List<Camera>();
+        Cameras(list);
         return list;
+    }
+
+    /// <summary>Refills <paramref name="into"/> with <see cref="Cameras()"/>, walking the tree without allocating.</summary>
+    internal void Cameras(List<Camera> into)
+    {
+        into.Clear();
+        Root.CollectComponents(into);
+        into.RemoveAll(static c => !c.Enabled);
+        into.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
     }
 }

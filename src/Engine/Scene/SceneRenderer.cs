@@ -18,6 +18,8 @@ public readonly record struct RaycastHit(Node Node, Drawable Drawable, Camera Ca
 public sealed class SceneRenderer
 {
     private readonly List<Entry> _list = new();
+    private readonly List<Camera> _drawCameras = new();
+    private readonly List<Camera> _hitCameras = new();
     private int _traversal;
 
     /// <summary>A drawable in draw order with what its groups say about it.</summary>
@@ -25,7 +27,8 @@ public sealed class SceneRenderer
 
     public void Render(Scene scene, Renderer renderer)
     {
-        foreach (var camera in scene.Cameras())
+        scene.Cameras(_drawCameras);
+        foreach (var camera in _drawCameras)
         {
             if (!camera.IsLive) continue;
             var rect = camera.PixelRect;
@@ -54,7 +57,8 @@ public sealed class SceneRenderer
     public List<RaycastHit> Raycast(Scene scene, Vector2 screen)
     {
         var hits = new List<RaycastHit>();
-        var cameras = scene.Cameras();
+        var cameras = _hitCameras;
+        scene.Cameras(cameras);
         for (var c = cameras.Count - 1; c >= 0; c--)
         {
             var camera = cameras[c];

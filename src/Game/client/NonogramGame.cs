@@ -17,6 +17,7 @@ public sealed class NonogramGame : IGame
     private readonly TovikBackClick _backClick = new();
     private Client _client = null!;
     private UIManager _ui = null!;
+    private DebugLog? _log;
     private App _app = null!;
 
     /// <summary>The level of "--play", or null.</summary>
@@ -32,6 +33,7 @@ public sealed class NonogramGame : IGame
         app.BackgroundColor = UiArt.Cream;
         app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
         _ui = new UIManager(app);
+        _log = _ui.OpenLogFile();
         AudioManager.Create(app, app.Scene.Root);
         app.Scene.CreateNode(TovikBridgeReceiver.ObjectName).AddComponent(new TovikBridgeReceiver());
         _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser())) { LogSwitch = on => _ui.LogEnabled = on };
@@ -67,5 +69,9 @@ public sealed class NonogramGame : IGame
 
     public void OnPause(bool paused) => _client.OnApplicationPause(paused);
 
-    public void OnQuit() => _client.OnApplicationQuit();
+    public void OnQuit()
+    {
+        _client.OnApplicationQuit();
+        _log?.Dispose();
+    }
 }

@@ -9,6 +9,7 @@ public sealed partial class ModGame
     /// <summary>Starts a play of a level of a track; true when it may begin (the caller then opens the game screen).</summary>
     public bool GameStart(GameMode gameMode, int levelId)
     {
+        CheckCloudCopy();
         FinishReward = null;
         GameMode = gameMode;
         GameStartTime = Utility.Stamp_NowDateTime;
@@ -31,6 +32,7 @@ public sealed partial class ModGame
     /// <summary>The board is solved: the play's time is banked, the level closes and its reward is prepared. Nothing is paid here.</summary>
     public void GameFinish()
     {
+        CheckCloudCopy();
         if (Client.IsInited) Client.Inst.System.ResetDemandRendering(1, 5);
         RecordDurationTime(true);
         SelectedLevelId = -1;
@@ -48,7 +50,9 @@ public sealed partial class ModGame
                 Report("UserProperty", new JObject { [PassLevelProperty(GameMode)] = track.PassLevelCount });
                 Report("level_end", new JObject { ["level_name"] = level.Id });
             }
+            if (GameMode == GameMode.Normal && Client.IsInited) Client.Inst.Analytics.ReportLevel(track.PassLevelCount);
         }
+        if (Client.IsInited) Client.Inst.Analytics.ReportUserProperty("FPS", Client.Inst.Analytics.Fps.AvgValue);
         SaveLevelInfo();
     }
 
@@ -81,7 +85,14 @@ public sealed partial class ModGame
         }
         Client.Inst.Event.SendEvent(EventEnum.HintPuzzle);
         player.LevelHintCount++;
+        Client.Inst.Analytics.ReportLevelHint(player.LevelHintCount);
         return true;
+    }
+
+    /// <summary>While signed in, compares the save with its cloud copy without waiting for it (a play's start and finish).</summary>
+    private static void CheckCloudCopy()
+    {
+        if (Client.IsInited && Client.Inst.Archive is ModArchive archive) archive.CheckArchive(false);
     }
 
     /// <summary>The level, mode, size and difficulty pairs every level report carries.</summary>

@@ -16,7 +16,7 @@ public sealed class AdventureLevelInfo : LevelRecordInfo
         ReadRecords(saved);
     }
 
-    public JObject ToJson()
+    public override JObject ToJson()
     {
         var json = new JObject { ["Unlock"] = Unlock, ["Pass"] = Pass };
         if (Unlock) json["Records"] = RecordsArr?.Copy() ?? new JArray();

@@ -1,48 +1,28 @@
-using System.Globalization;
 using Korvane.Plugin.Json;
 
 namespace Korvane.Nonogram;
 
 /// <summary>An unlocked main chapter: the levels touched in it and its jigsaw.</summary>
-public sealed class ChapterInfo
+public sealed class ChapterInfo : ChapterRecordInfo<ChapterData, LevelInfo>
 {
-    public readonly ChapterData Data;
-    public readonly bool Unlocked;
-
     /// <summary>Unlocked during this run (not loaded from the save); the chapter list clears it after scrolling to it.</summary>
     public bool IsNew;
-
-    /// <summary>The levels unlocked at least once, in the order they were added.</summary>
-    public readonly OrderedDictionary<int, LevelInfo>? Levels;
 
     public readonly JigsawInfo? JigsawInfo;
 
     /// <summary>A chapter unlocked now (when <paramref name="unlocked"/>): new, no levels, an empty jigsaw.</summary>
-    public ChapterInfo(ChapterData data, bool unlocked)
+    public ChapterInfo(ChapterData data, bool unlocked) : base(data, unlocked)
     {
-        Data = data;
-        Unlocked = unlocked;
         if (!unlocked) return;
         IsNew = true;
-        Levels = new OrderedDictionary<int, LevelInfo>();
         JigsawInfo = new JigsawInfo(data.Id, new JObject());
     }
 
     /// <summary>A chapter read from its saved object; levels the level table lacks are skipped.</summary>
     public ChapterInfo(ChapterData data, JObject saved)
+        : base(data, saved, (id, level) => Client.Inst.Level.GetLevel(id) is { } row ? new LevelInfo(row, level) : null)
     {
-        Data = data;
-        Unlocked = saved["Unlocked"].OptBool(false);
-        if (!Unlocked) return;
-        Levels = new OrderedDictionary<int, LevelInfo>();
-        var level = Client.Inst.Level;
-        foreach (var member in saved["Levels"].OptObject())
-        {
-            if (!int.TryParse(member.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) continue;
-            if (level.GetLevel(id) is not { } row) continue;
-            Levels[row.Id] = new LevelInfo(row, member.OptObject());
-        }
-        JigsawInfo = new JigsawInfo(data.Id, saved["Jigsaw"].OptObject());
+        if (Unlocked) JigsawInfo = new JigsawInfo(data.Id, saved["Jigsaw"].OptObject());
     }
 
     /// <summary>Levels solved.</summary>
@@ -60,17 +40,10 @@ public sealed class ChapterInfo
     }
 
     /// <summary>"Unlocked", the unlocked levels keyed by id, and the jigsaw.</summary>
-    public JObject ToJson()
+    public override JObject ToJson()
     {
-        var levels = new JObject();
-        if (Levels is not null)
-            foreach (var (id, level) in Levels)
-                if (level.Unlock) levels[id.ToString(CultureInfo.InvariantCulture)] = level.ToJson();
-        return new JObject
-        {
-            ["Unlocked"] = true,
-            ["Levels"] = levels,
-            ["Jigsaw"] = JigsawInfo?.ToJson() ?? new JObject(),
-        };
+        var json = base.ToJson();
+        json["Jigsaw"] = JigsawInfo?.ToJson() ?? new JObject();
+        return json;
     }
 }

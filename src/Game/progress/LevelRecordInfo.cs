@@ -18,6 +18,9 @@ public abstract class LevelRecordInfo
     public JArray? RecordsArr;
     public JObject? TipFillRecords;
 
+    /// <summary>The level's saved object.</summary>
+    public abstract JObject ToJson();
+
     /// <summary>Stores the marks of the board lines; existing arrays of the same shape are overwritten in place.</summary>
     public void Save<TCell>(IReadOnlyList<IReadOnlyList<TCell>>? records, Func<TCell, int> mark)
     {

@@ -59,26 +59,10 @@ public sealed partial class ModLevel
         if (chapter?.Levels is null) return false;
         if (chapter.Levels.TryGetValue(levelId, out var level))
         {
-            if (level.Ing)
-            {
-                NowLevel = level;
-                return true;
-            }
-            if (level.Unlock && level.Pass)
-            {
-                if (!Client.Inst.Player.CostItem(level.Cost, "ReplayLevel", true, "Main")) return false;
-                NowLevel = level;
-                level.Ing = true;
-                level.ClearRecord();
-                return true;
-            }
-            if (level.Unlock)
-            {
-                NowLevel = level;
-                level.Ing = true;
-                return true;
-            }
-            return Unlock(chapter, level);
+            if (!level.Ing && !level.Unlock) return Unlock(chapter, level);
+            if (!level.StartPlay("ReplayLevel")) return false;
+            NowLevel = level;
+            return true;
         }
         return GetLevel(levelId) is { } row && Unlock(chapter, new LevelInfo(row));
     }

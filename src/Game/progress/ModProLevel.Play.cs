@@ -44,26 +44,10 @@ public sealed partial class ModProLevel
         if (chapter?.Levels is null) return false;
         if (chapter.Levels.TryGetValue(levelId, out var level))
         {
-            if (level.Ing)
-            {
-                NowProLevel = level;
-                return true;
-            }
-            if (level.Unlock && level.Pass)
-            {
-                if (!Client.Inst.Player.CostItem(level.Cost, "ReplayProLevel", true, "Main")) return false;
-                NowProLevel = level;
-                level.Ing = true;
-                level.ClearRecord();
-                return true;
-            }
-            if (level.Unlock)
-            {
-                NowProLevel = level;
-                level.Ing = true;
-                return true;
-            }
-            return Unlock(chapter, level);
+            if (!level.Ing && !level.Unlock) return Unlock(chapter, level);
+            if (!level.StartPlay("ReplayProLevel")) return false;
+            NowProLevel = level;
+            return true;
         }
         return GetLevel(levelId) is { } row && Unlock(chapter, new ProLevelInfo(row));
     }

@@ -1,39 +1,17 @@
-using System.Globalization;
 using Korvane.Plugin.Json;
 
 namespace Korvane.Nonogram;
 
 /// <summary>An unlocked picture chapter: its levels in play order and the current one.</summary>
-public sealed class PictureChapterInfo
+public sealed class PictureChapterInfo : ChapterRecordInfo<PictureChapterData, PictureLevelInfo>
 {
-    public readonly PictureChapterData Data;
-    public readonly bool Unlocked;
-    public OrderedDictionary<int, PictureLevelInfo>? Levels;
-
     /// <summary>The first level whose piece is not placed yet; not saved.</summary>
     public PictureLevelInfo? NowLevel;
 
-    public PictureChapterInfo(PictureChapterData data, bool unlocked)
-    {
-        Data = data;
-        Unlocked = unlocked;
-        if (unlocked) Levels = new OrderedDictionary<int, PictureLevelInfo>();
-    }
+    public PictureChapterInfo(PictureChapterData data, bool unlocked) : base(data, unlocked) { }
 
     public PictureChapterInfo(PictureChapterData data, JObject saved)
-    {
-        Data = data;
-        Unlocked = saved["Unlocked"].OptBool(false);
-        if (!Unlocked) return;
-        Levels = new OrderedDictionary<int, PictureLevelInfo>();
-        var picture = Client.Inst.PictureLevel;
-        foreach (var member in saved["Levels"].OptObject())
-        {
-            if (!int.TryParse(member.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) continue;
-            if (picture.GetLevel(id) is not { } row) continue;
-            Levels[row.Id] = new PictureLevelInfo(row, data.Id, member.OptObject());
-        }
-    }
+        : base(data, saved, (id, level) => Client.Inst.PictureLevel.GetLevel(id) is { } row ? new PictureLevelInfo(row, data.Id, level) : null) { }
 
     public int PassedCount => Levels?.Values.Count(level => level.Passed) ?? 0;
 
@@ -76,15 +54,6 @@ public sealed class PictureChapterInfo
     {
         Levels?.Clear();
         RefreshNowLevel();
-    }
-
-    public JObject ToJson()
-    {
-        var levels = new JObject();
-        if (Levels is not null)
-            foreach (var (id, level) in Levels)
-                if (level.Unlock) levels[id.ToString(CultureInfo.InvariantCulture)] = level.ToJson();
-        return new JObject { ["Unlocked"] = true, ["Levels"] = levels };
     }
 
     private PictureLevelInfo? InitLevel(int levelId)

@@ -91,7 +91,7 @@ public sealed class PictureLevelInfo : LevelRecordInfo
         Client.Inst.Event.SendEvent(EventEnum.CompletePicturePiece);
     }
 
-    public JObject ToJson()
+    public override JObject ToJson()
     {
         var json = new JObject
         {

@@ -1,3 +1,4 @@
+using Korvane.Audio;
 using Korvane.Plugin.Json;
 using Korvane.Plugin.Util;
 
@@ -258,19 +259,8 @@ public sealed partial class ModAd : IModBase
     private static void Report(LogEvent logEvent, AdType type, string placement) =>
         logEvent.Report("ad_adtype", type.ToName(), "ad_reason", placement);
 
-    /// <summary>The game's volume before a full-screen ad silenced it; null while no ad silences it.</summary>
-    private float? volumeBeforeAd;
+    /// <summary>A full-screen ad silences the game's sound until it ends; the saved volumes stay as they are.</summary>
+    private static void OnAdStart(JObject? _) => AudioManager.instance?.Silence(true);
 
-    private void OnAdStart(JObject? _)
-    {
-        if (Korvane.Engine.Host.App.Current is not { } app || volumeBeforeAd is not null) return;
-        volumeBeforeAd = app.Audio.MasterVolume;
-        app.Audio.MasterVolume = 0f;
-    }
-
-    private void OnAdEnd(JObject? _)
-    {
-        if (Korvane.Engine.Host.App.Current is { } app && volumeBeforeAd is { } volume) app.Audio.MasterVolume = volume;
-        volumeBeforeAd = null;
-    }
+    private static void OnAdEnd(JObject? _) => AudioManager.instance?.Silence(false);
 }

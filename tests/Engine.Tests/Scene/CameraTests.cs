@@ -45,4 +45,22 @@ public class CameraTests
         Assert.True(cam.ContainsScreenPoint(new Vector2(10, 10)));
         Assert.False(cam.ContainsScreenPoint(new Vector2(10, 1000)));
     }
+
+    [Fact]
+    public void SceneListsEnabledCamerasUnderActiveNodesByDepth()
+    {
+        var scene = new Korvane.Engine.Scene.Scene();
+        Camera Add(string name, int depth, Node? parent = null) => scene.CreateNode(name, parent).AddComponent(new Camera { Depth = depth });
+        var front = Add("front", 5);
+        var back = Add("back", -1);
+        var hidden = scene.CreateNode("hidden");
+        Add("under hidden", 0, hidden);
+        hidden.ActiveSelf = false;
+        Add("disabled", 1).Enabled = false;
+        var nested = Add("nested", 2, scene.CreateNode("group"));
+
+        Assert.Equal([back, nested, front], scene.Cameras());
+        hidden.ActiveSelf = true;
+        Assert.Equal(["back", "under hidden", "nested", "front"], scene.Cameras().Select(c => c.Node.Name));
+    }
 }

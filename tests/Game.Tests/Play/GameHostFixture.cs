@@ -1,8 +1,10 @@
 using System.Numerics;
+using Korvane.DesktopSdk;
 using Korvane.Engine.Host;
 using Korvane.Engine.Input;
 using Korvane.Engine.Math;
 using Korvane.Game.Tests.Archive;
+using Korvane.Game.Tests.Services;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Play;
@@ -39,16 +41,33 @@ public sealed class GameHostFixture : IDisposable
     /// </summary>
     public (GameHost Host, NonogramGame Game) Run(params string[] extra)
     {
+        var game = new NonogramGame();
+        return (Start(game, game, extra), game);
+    }
+
+    /// <summary>As <see cref="Run"/>, with the desktop SDK in place under these settings (the text of its settings file).</summary>
+    public (GameHost Host, NonogramGame Game, SdkGame Sdk) RunWithDesktopSdk(string settings, params string[] extra)
+    {
+        var folder = Path.Combine(Data.Path, SdkGame.SettingsFolderName);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
+        var game = new NonogramGame();
+        var sdk = new SdkGame(game);
+        return (Start(sdk, game, extra), game, sdk);
+    }
+
+    private GameHost Start(IGame run, NonogramGame game, string[] extra)
+    {
         Nonogram.Client.ForgetInstance();
         var host = GameHost.Create(new HostOptions { Headless = true, Size = (108, 192), ContentDir = _content.Path, DataDir = Data.Path, Extra = extra });
-        var game = new NonogramGame();
-        host.Start(game);
+        host.Start(run);
         Step(host, 720, () => game.Started);
-        return (host, game);
+        return host;
     }
 
     public void Dispose()
     {
+        ScriptedSdk.Uninstall();
         Nonogram.Client.ForgetInstance();
         GameManager.Forget();
         _content.Dispose();

@@ -147,33 +147,21 @@ public sealed class ChapterPageTests
     {
         var (game, main, _) = Open();
         using var _ = game;
-        var tips = new List<string>();
-        void Heard(string line)
-        {
-            if (line.StartsWith("[Tip] ", StringComparison.Ordinal)) tips.Add(line);
-        }
-        Engine.Host.Log.Line += Heard;
-        try
-        {
-            var selected = game.Client.Game.SelectedLevelId;
-            main.svChapters.List.ScrollToIndex(1);
-            game.Frames(2);
-            var cell = main.svChapters.CellOf(2)!.comLevels[5];
+        var selected = game.Client.Game.SelectedLevelId;
+        main.svChapters.List.ScrollToIndex(1);
+        game.Frames(2);
+        var cell = main.svChapters.CellOf(2)!.comLevels[5];
 
-            game.Tap(ScreensHarness.ScreenOf(cell.Node));
-            game.Frames(6);
+        game.Tap(ScreensHarness.ScreenOf(cell.Node));
+        game.Frames(6);
 
-            Assert.True(cell.sprBG.Alpha < 1, "the padlock fades");
-            Assert.Equal(selected, game.Client.Game.SelectedLevelId);
-            var title = Utility.Kit_Local(game.Client.Level.GetChapter(1)!.Title);
-            Assert.Equal([$"[Tip] Complete the <{title}> to unlock"], tips);
-            game.Seconds(1);
-            Assert.Equal(1f, cell.sprBG.Alpha);
-        }
-        finally
-        {
-            Engine.Host.Log.Line -= Heard;
-        }
+        Assert.True(cell.sprBG.Alpha < 1, "the padlock fades");
+        Assert.Equal(selected, game.Client.Game.SelectedLevelId);
+        var title = Utility.Kit_Local(game.Client.Level.GetChapter(1)!.Title);
+        var lines = game.UI.Layer(Engine.UI.UILayer.Top).Node.Children.Select(n => n.GetComponent<Component_InfoTip>()).OfType<Component_InfoTip>();
+        Assert.Equal([$"Complete the <{title}> to unlock"], lines.Select(l => l.info));
+        game.Seconds(1);
+        Assert.Equal(1f, cell.sprBG.Alpha);
     }
 
     [Theory]

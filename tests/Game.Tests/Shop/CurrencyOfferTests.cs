@@ -102,15 +102,14 @@ public sealed class CurrencyOfferTests
         using var shop = new ShopGame();
         PayTooMuch(shop, ItemEnum.Coin);
         var window = shop.Game.UI.Get<Window_Coin>()!;
-        var dim = window.Get<Engine.UI.CanvasGroup>("BG");
-        Assert.Equal(1f, dim.Alpha);
+        Assert.Same(window.Node, Component_AlphaBG.Owner);
 
         shop.Click(window, "BtnClose");
         Assert.True(window.IsOpen);
         shop.Game.Seconds(0.25);
 
         Assert.False(window.IsOpen);
-        Assert.Equal(0f, dim.Alpha);
+        Assert.Null(Component_AlphaBG.Owner);
     }
 
     [Theory]

@@ -22,7 +22,6 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
     private bool _continued;
     public int rewardRate = 1;
 
-
     private void GoMain() => UI.Navigate(ScreenViewEnum.Main);
 
     protected override void OnInit()
@@ -118,14 +117,21 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
         }
     }
 
-    /// <summary>A rewarded video multiplies the reward, then the player continues.</summary>
-    public void BtnMutli() => Client.Inst.Ad.ShowVideo("Finish", null, success =>
+    /// <summary>
+    /// A rewarded video multiplies the reward, then the player continues. The answer comes a frame after the video
+    /// ends: once the player has continued, or for the reward of an earlier win, it pays nothing.
+    /// </summary>
+    public void BtnMutli()
     {
-        if (!success) return;
-        Client.Inst.Player.FreeMutliFinishCount++;
-        rewardRate = Client.Inst.Config.finish_mutli_rate;
-        BtnContinue();
-    }, null);
+        var reward = Reward;
+        Client.Inst.Ad.ShowVideo("Finish", null, success =>
+        {
+            if (!success || _continued || Reward != reward) return;
+            Client.Inst.Player.FreeMutliFinishCount++;
+            rewardRate = Client.Inst.Config.finish_mutli_rate;
+            BtnContinue();
+        }, null);
+    }
 
     /// <summary>Pays the extra part of a multiplied reward, goes back to the main screen and flies the whole amount to the top bar.</summary>
     public void BtnContinue()

@@ -30,7 +30,7 @@ public sealed class Window_Game : Window<Props_Window_Game>
     public bool isFoldLeft;
 
     /// <summary>Opens the clear confirmation with its text and the action of its OK button.</summary>
-    public Action<string, Action> ConfirmClear = (text, ok) => UIWindows.Open(WindowEnum.CommonTip, new Msg_Window_CommonTip { Content = text, OnOk = ok });
+    public Action<string, Action> ConfirmClear = (text, ok) => UIWindows.Open(WindowEnum.CommonTip, new Msg_Window_CommonTip { tip = text, onOk = ok });
 
 
     private static GameManager Board => GameManager.Inst ?? throw new InvalidOperationException("The game window needs the board.");

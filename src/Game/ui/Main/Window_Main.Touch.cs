@@ -140,7 +140,7 @@ public sealed partial class Window_Main
         }
         if (cell.GetComponent<Component_LevelItem>() is { } item) Item_ChapterItem.BlinkLock(item);
         var previous = level.GetChapter(chapterId - 1)?.Title ?? "";
-        Component_CommonTip.Show(string.Format(Utility.Kit_Local("Complete the <{0}> to unlock"), Utility.Kit_Local(previous)));
+        Component_InfoTip.Show(string.Format(Utility.Kit_Local("Complete the <{0}> to unlock"), Utility.Kit_Local(previous)));
     }
 
     private static void PlaySound(string clip) => AudioManager.instance?.SfxPlayer.Play(clip);

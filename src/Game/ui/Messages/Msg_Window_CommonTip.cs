@@ -1,8 +1,8 @@
 namespace Korvane.Nonogram;
 
-/// <summary>What the common confirmation window shows and does on OK.</summary>
+/// <summary>What the common confirmation window asks and does on OK.</summary>
 public sealed class Msg_Window_CommonTip
 {
-    public string Content = "";
-    public Action? OnOk;
+    public string tip = "";
+    public Action? onOk;
 }

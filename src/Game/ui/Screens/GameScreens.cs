@@ -32,6 +32,7 @@ public static partial class GameScreens
         templates.Register(Component_LevelItem.IconTemplate, Component_LevelItem.BuildIcon);
         ui.RegisterWindow<Window_Start, WindowEnum>(WindowEnum.Start);
         ui.RegisterWindow<Window_Main, WindowEnum>(WindowEnum.Main);
+        PromptScreens.Register(ui);
         RegisterShop(ui);
         UIWindows.Opener = Open;
         ui.RegisterView(new ScreenView_Main());

@@ -42,7 +42,6 @@ public abstract class CurrencyOfferWindow<TProps> : ShopPopup<TProps> where TPro
     protected override void OnOpen(object? message)
     {
         if (message is not null) ReadMessage(message);
-        ShowDim();
         var shop = Client.Inst.Shop;
         freeInfo = shop[FreeId];
         packInfo = shop[PackId];
@@ -52,7 +51,7 @@ public abstract class CurrencyOfferWindow<TProps> : ShopPopup<TProps> where TPro
         Props.txtPrice = packInfo?.IAPInfo?.LocalPrice ?? "";
         SetPackName(packInfo?.ShortName ?? "");
         Commit();
-        PlayOpen();
+        ShowPopup();
         Report(ShowReport);
     }
 
@@ -66,14 +65,14 @@ public abstract class CurrencyOfferWindow<TProps> : ShopPopup<TProps> where TPro
         }
         free.Get(success =>
         {
-            if (success) CloseWindow();
+            if (success) ClosePopup();
         }, LocalPath, fromPath);
     }
 
     public void BtnBuy() => packInfo?.Get(success =>
     {
         if (!success) return;
-        CloseWindow();
+        ClosePopup();
         Report(BuyReport);
     }, LocalPath, fromPath);
 

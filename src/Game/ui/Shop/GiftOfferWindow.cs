@@ -34,7 +34,6 @@ public abstract class GiftOfferWindow : ShopPopup<Props_Window_Gift>
             Close();
             return;
         }
-        ShowDim();
         Props.txtTitle = Utility.Kit_Local(gift.Name);
         Props.txtDesc = Utility.Kit_Local(gift.Data.Desc);
         Props.txtTip = Utility.Kit_Local(gift.Data.Recommend);
@@ -43,14 +42,14 @@ public abstract class GiftOfferWindow : ShopPopup<Props_Window_Gift>
         Props.txtOrigin = origin?.LocalPrice ?? "";
         Props.txtPrice = gift.IAPInfo?.LocalPrice ?? "";
         Commit();
-        PlayOpen();
+        ShowPopup();
         Report(LogEvent.Activity_Gift_Show, gift);
     }
 
     public void BtnBuy() => info?.Get(success =>
     {
         if (!success || info is not { } gift) return;
-        CloseWindow();
+        ClosePopup();
         MarkBought();
         Report(LogEvent.Activity_Gift_Buy, gift);
     }, LocalPath, "Main");

@@ -3,24 +3,18 @@ using Korvane.Engine.UI;
 
 namespace Korvane.Nonogram;
 
-/// <summary>The frame every shop popup shares: the dimmed background, the window panel with its title ribbon and the close button.</summary>
+/// <summary>The frame every shop popup shares: the window panel with its title ribbon and the close button.</summary>
 public static class PopupTemplate
 {
-    public const string Dim = "BG";
-    public const float DimAlpha = 0.75f;
-    public const float DimFadeTime = 0.25f;
 
     /// <summary>
-    /// Builds the frame and returns the panel (named "trmPanel"). The title shows the translation of
+    /// Builds the frame and returns the panel (named <see cref="PopupWindow.Panel"/>). The title shows the translation of
     /// <paramref name="titleKey"/>, or, when <paramref name="titleField"/> is given, a state-record field of that name.
     /// </summary>
     public static RectTransform Frame(RectTransform root, float width, float height, string? titleKey, string? titleField = null)
     {
         root.Stretch();
-        var dim = root.Image(Dim, new Color(0, 0, 0, DimAlpha));
-        dim.Rect().Stretch();
-        dim.Rect().AddGroup(0);
-        var panel = root.Picture("trmPanel", "Common", "panel_window", width, height).Rect();
+        var panel = root.Picture(PopupWindow.Panel, "Common", "panel_window", width, height).Rect();
         var header = panel.Picture("Header", "Common", "panel_header", width - 160, 130);
         header.RaycastTarget = false;
         header.Rect().Anchor(0.5f, 1).At(0, 40);

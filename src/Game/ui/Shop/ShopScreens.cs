@@ -14,7 +14,6 @@ public static partial class GameScreens
         templates.Register(Component_Shop.Template, ShopTemplate.Build);
         templates.Register(nameof(Item_ShopItem_Free), ShopTemplate.BuildFree);
         templates.Register(nameof(Item_ShopItem_Normal), ShopTemplate.BuildNormal);
-        templates.Register(nameof(Item_Common_Icon), VipTemplate.BuildReward);
         templates.Register(ShopWindowTemplate.Name, ShopWindowTemplate.Build);
         templates.Register(nameof(Window_Coin), OfferTemplates.BuildCoin);
         templates.Register(nameof(Window_Diamond), OfferTemplates.BuildDiamond);

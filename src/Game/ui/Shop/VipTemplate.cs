@@ -11,6 +11,9 @@ public static class VipTemplate
     public static readonly Vector2 RewardCell = new(220, 230);
     public const float RewardGap = 30;
 
+    /// <summary>Reward cells made with the layout; more goods get the common icon cell.</summary>
+    public const int RewardCells = 3;
+
     public static void Build(RectTransform root)
     {
         var panel = PopupTemplate.Frame(root, 900, 1200, "VIP");
@@ -22,7 +25,8 @@ public static class VipTemplate
         mark.Rect().At(0, 380);
         panel.LocalText("Privileges", "VIP Privileges", 50, bold: true).Rect().Size(760, 80).At(0, 225);
         panel.LocalText("Desc", "VIP members get extra task rewards and no ads.", 32, color: UiArt.InkSoft).Rect().Size(800, 70).At(0, 160);
-        panel.Child("rewads").Size(760, RewardCell.Y).At(0, -10);
+        var rewards = panel.Child("rewads").Size(760, RewardCell.Y).At(0, -10);
+        for (var i = 0; i < RewardCells; i++) BuildReward(rewards.Child(nameof(Item_Common_Icon)));
         panel.FieldButton("BtnBuy", "btn_berry", "txtPrice", 520, 140, 52).Rect().At(0, -210);
         var terms = panel.Child("actInfo").Size(780, 190).At(0, -450);
         var info = terms.Field("txtInfo", 26, 780, 190, color: UiArt.InkSoft);
@@ -33,7 +37,7 @@ public static class VipTemplate
     }
 
     /// <summary>One good of the VIP offer: its picture on a card and the amount under it.</summary>
-    public static void BuildReward(RectTransform root)
+    private static void BuildReward(RectTransform root)
     {
         root.Size(RewardCell.X, RewardCell.Y);
         root.Picture("Card", "Main", "task_reward", RewardCell.X, RewardCell.Y).Rect().Stretch();

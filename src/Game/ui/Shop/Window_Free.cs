@@ -23,7 +23,6 @@ public sealed class Window_Free : ShopPopup<Props_Window_Free>
     protected override void OnOpen(object? message)
     {
         Msg = message as Msg_Window_Free;
-        ShowDim();
         var shop = Client.Inst.Shop;
         freeCoinInfo = shop[ModShop.FreeCoinId];
         freeDiamondInfo = shop[ModShop.FreeDiamondId];
@@ -34,7 +33,7 @@ public sealed class Window_Free : ShopPopup<Props_Window_Free>
         Props.txtDiamondRemainAmount = freeDiamondInfo?.RemainCount ?? 0;
         Props.txtDiamondFreeName = "+" + freeDiamondInfo?.ShortName;
         Commit();
-        PlayOpen();
+        ShowPopup();
         if (Msg is { } msg) ReportShortage(msg);
     }
 
@@ -51,7 +50,7 @@ public sealed class Window_Free : ShopPopup<Props_Window_Free>
         }
         item.Get(success =>
         {
-            if (success) CloseWindow();
+            if (success) ClosePopup();
         }, localPath, "Main");
     }
 

@@ -38,8 +38,7 @@ public sealed class Window_GetVip : ShopPopup<Props_Window_GetVip>
             Props.rewads.Add(new Item_Common_Icon { sprIcon = good.Icon, txtAmount = good.Amount.ToString(CultureInfo.InvariantCulture) });
         Commit();
         VipTemplate.ArrangeRewards(Get<RectTransform>(nameof(Props.rewads)));
-        ShowDim();
-        PlayOpen();
+        ShowPopup();
         AudioManager.instance?.SfxPlayer.Play(AudioClipPath.Window_VIP);
     }
 
@@ -47,7 +46,7 @@ public sealed class Window_GetVip : ShopPopup<Props_Window_GetVip>
     {
         if (!success) return;
         Client.Inst.Event.SendEvent(EventEnum.RefreshTask);
-        CloseWindow();
+        ClosePopup();
     }, "VIP", "Task");
 
     public void BtnTerms() => Client.Inst.Tovik.OpenURL(Client.Inst.Config.TermsURL);
