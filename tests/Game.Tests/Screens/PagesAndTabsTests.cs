@@ -135,20 +135,7 @@ public sealed class PagesAndTabsTests
         var main = game.StartToMain();
         main.scrollViewAutoAlign.SetTargetPage(page);
         game.Seconds(2);
-        var opened = new List<string>();
-        void Heard(string line)
-        {
-            if (line.Contains("window Shop", StringComparison.Ordinal)) opened.Add(line);
-        }
-        Engine.Host.Log.Line += Heard;
-        try
-        {
-            Window_Main.ShowShop("Top", ShopItemType.Coin);
-        }
-        finally
-        {
-            Engine.Host.Log.Line -= Heard;
-        }
-        Assert.Equal(opensWindow, opened.Count == 1);
+        Window_Main.ShowShop("Top", ShopItemType.Coin);
+        Assert.Equal(opensWindow, game.UI.IsOpen(WindowEnum.Shop));
     }
 }

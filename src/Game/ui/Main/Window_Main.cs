@@ -26,6 +26,7 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
     public RectTransform trmActivityContent = null!, trmShopContent = null!, trmTaskContent = null!;
     public ScrollRect srShopContent = null!;
     public Component_MainScrollView svChapters = null!;
+    public Component_Shop? comShop;
     public Label txtTaskCountDown = null!;
     public ScrollViewAutoAlign scrollViewAutoAlign = null!;
     public ScrollbarChange scrollbarChange = null!;
@@ -113,7 +114,7 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         svChapters.UpdateData(Client.Inst.Level.ChapterDatas.Values);
         RefreshTaskPage();
         RefreshJigsawRedPoint();
-        RefreshShopPage();
+        OpenShopPage();
         if (!tracked)
         {
             tracked = true;
@@ -151,7 +152,7 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
             main.ScrollShopTo(itemType);
             return;
         }
-        UIWindows.Open(WindowEnum.Shop, new Msg_Window_Shop { fromPath = fromPath, itemType = itemType });
+        Window_Shop.Show(fromPath, itemType);
     }
 
     /// <summary>The shop page's vertical position for an offer kind: 0 coins, 0.3 diamonds, 1 the rest; none for kind 0.</summary>
@@ -179,7 +180,7 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
     private void OnRefreshTask(EventEnum e, object[] args) => RefreshTaskPage();
     private void OnRefreshChapter(EventEnum e, object[] args) => svChapters.UpdateData(Client.Inst.Level.ChapterDatas.Values);
     private void OnRefreshJigsaw(EventEnum e, object[] args) => RefreshJigsawRedPoint();
-    private void OnRefreshShop(EventEnum e, object[] args) => RefreshShopPage();
+    private void OnRefreshShop(EventEnum e, object[] args) => OpenShopPage();
 
     /// <summary>The banner came or went: pages leave room for it, the tab bar moves above it, the lists settle again.</summary>
     private void OnBannerAdRefresh(EventEnum e, object[] args)
@@ -211,6 +212,14 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         Props.actJigsawRedPoint = count != 0;
         Props.txtJigsawRedPointCount = count;
         Commit();
+    }
+
+    /// <summary>The shop page's list (made once), opened from "Main", with the shop badge following its changes.</summary>
+    public void OpenShopPage()
+    {
+        comShop ??= UI.CreateComponent<Component_Shop>(Component_Shop.Template, trmShopContent);
+        comShop.Open(new Msg_Component_Shop { fromPath = "Main", onRefresh = RefreshShopPage });
+        RefreshShopPage();
     }
 
     public void RefreshShopPage()

@@ -34,6 +34,7 @@ public static partial class GameScreens
         ui.RegisterWindow<Window_Main, WindowEnum>(WindowEnum.Main);
         PromptScreens.Register(ui);
         RegisterSettings(ui);
+        RegisterShop(ui);
         UIWindows.Opener = Open;
         ui.RegisterView(new ScreenView_Main());
         GameView = Register(ui);
