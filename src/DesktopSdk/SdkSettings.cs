@@ -28,8 +28,13 @@ public sealed class SdkSettings
     /// <summary>The cloud folder; empty = "Cloud" inside the settings folder.</summary>
     public string CloudDir { get; init; } = "";
 
-    /// <summary>The configuration values answered to "init".</summary>
-    public JsonObject NativeConfig { get; init; } = new();
+    /// <summary>
+    /// The configuration values answered to "init". By default they turn the sign-in area on: this SDK signs players in
+    /// to local accounts and keeps their cloud copy in <see cref="CloudDir"/>.
+    /// </summary>
+    public JsonObject NativeConfig { get; init; } = SignInConfig();
+
+    private static JsonObject SignInConfig() => new() { ["CloudArchiveEnable"] = true, ["GoogleLoginEnable"] = true };
 
     /// <summary>Price texts by store identifier, sent with "IAP.Update"; others get <see cref="DefaultPrice"/>.</summary>
     public IReadOnlyDictionary<string, string> Prices { get; init; } = new Dictionary<string, string>();
@@ -54,7 +59,7 @@ public sealed class SdkSettings
                 IsShowBannerAd = SdkJson.Text(root["IsShowBannerAd"], d.IsShowBannerAd),
                 AdSeconds = Math.Clamp((float)SdkJson.Number(root["AdSeconds"], d.AdSeconds), 0.5f, 60f),
                 CloudDir = SdkJson.Text(root["CloudDir"], ""),
-                NativeConfig = root["NativeConfig"] is JsonObject config ? (JsonObject)config.DeepClone() : new JsonObject(),
+                NativeConfig = root["NativeConfig"] is JsonObject config ? (JsonObject)config.DeepClone() : SignInConfig(),
                 Prices = (root["Prices"] as JsonObject)?.ToDictionary(p => p.Key, p => SdkJson.Text(p.Value, d.DefaultPrice))
                     ?? new Dictionary<string, string>(),
                 DefaultPrice = SdkJson.Text(root["DefaultPrice"], d.DefaultPrice),

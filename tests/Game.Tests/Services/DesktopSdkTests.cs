@@ -66,6 +66,18 @@ public sealed class DesktopSdkTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null)]
+    [InlineData("{\"AdsEnabled\":true}")]
+    public void WithoutItsOwnNativeConfigurationInitTurnsTheSignInAreaOn(string? settings)
+    {
+        var sdk = Sdk(settings);
+        sdk.Call(TovikContract.Method.Init, 1);
+
+        var config = Reply(1)!["Config"]!;
+        Assert.Equal((true, true), ((bool)config["CloudArchiveEnable"]!, (bool)config["GoogleLoginEnable"]!));
+    }
+
+    [Theory]
     [InlineData("{\"AdsEnabled\":false}", false, false, "0")]
     [InlineData("{\"InterReady\":false,\"IsShowBannerAd\":\"0\"}", false, true, "0")]
     [InlineData("{\"NotReadyPlacements\":[\"Finish\"]}", false, false, "1")]
