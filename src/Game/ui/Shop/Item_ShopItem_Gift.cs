@@ -4,7 +4,7 @@ using Korvane.Plugin.Util;
 namespace Korvane.Nonogram;
 
 /// <summary>The gift offer of the shop list: its picture, name and description, the former price when there is one, and the price.</summary>
-public sealed class Item_ShopItem_Gift
+public sealed class Item_ShopItem_Gift : ShopCell
 {
     public string txtName = "";
     public Sprite? sprIcon;
@@ -12,21 +12,8 @@ public sealed class Item_ShopItem_Gift
     public bool actBuyOrigin;
     public string txtBuyOrigin = "";
     public string txtBuyAmount = "";
-    public Action? btnClick;
-    public ShopItemInfo? info;
-    public Action? onCommit;
-    public string fromPath = "";
 
-    public void Set(ShopItemInfo item, string from, Action? commit)
-    {
-        info = item;
-        fromPath = from;
-        onCommit = commit;
-        btnClick = Click;
-        Refresh();
-    }
-
-    public void Refresh()
+    public override void Refresh()
     {
         if (info is null) return;
         sprIcon = info.Icon;
@@ -37,10 +24,4 @@ public sealed class Item_ShopItem_Gift
         txtBuyOrigin = origin?.LocalPrice ?? "";
         txtBuyAmount = info.IAPInfo?.LocalPrice ?? "";
     }
-
-    private void Click() => info?.Get(_ =>
-    {
-        Refresh();
-        onCommit?.Invoke();
-    }, "Shop", fromPath);
 }
