@@ -19,21 +19,24 @@ public static class TaskTemplate
     public static void Build(RectTransform root)
     {
         root.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(Width, Height), Vector2.Zero);
-        root.Picture("Card", "Common", "panel_card", Width, Height).Rect().Stretch();
+        var card = root.Picture("Card", "Common", "panel_card", Width, Height);
+        card.Border = new Vector4(48);
+        card.Rect().Stretch();
         var grey = root.Picture("actGrey", "Common", "panel_card_grey", Width, Height);
+        grey.Border = new Vector4(48);
         grey.RaycastTarget = false;
         grey.Rect().Stretch();
         var title = root.Text("txtTitle", "", 46, bold: true);
         title.Align(HorizontalAlignment.Left, VerticalAlignment.Middle);
-        title.Rect().Anchor(0, 0.5f).Size(560, 80).At(330, 45);
-        ProgressBar(root).Rect().Anchor(0, 0.5f).Size(440, 40).At(270, -45);
+        title.Rect().Anchor(0, 0.5f).Size(520, 80).At(44, 48);
+        ProgressBar(root).Rect().Anchor(0, 0.5f).Size(340, 36).At(44, -50);
         var count = root.Text("txtProgress", "", 38, bold: true, color: UiArt.InkSoft);
         count.Align(HorizontalAlignment.Center, VerticalAlignment.Middle);
-        count.Rect().Anchor(0, 0.5f).Size(150, 60).At(575, -45);
-        Cell(root, "actFreeGet", "itemFreeGet", false).At(-320, 0);
-        Cell(root, "actVipGet", "itemVipGet", true).At(-120, 0);
-        Cell(root, "actSingleVipGet", "itemSingleVipGet", true).At(-120, 0);
-        Cell(root, "actSingleFreeGet", "itemSingleFreeGet", false).At(-120, 0);
+        count.Rect().Anchor(0, 0.5f).Size(150, 60).At(395, -50);
+        Cell(root, "actFreeGet", "itemFreeGet", false).At(-240, 0);
+        Cell(root, "actVipGet", "itemVipGet", true).At(-30, 0);
+        Cell(root, "actSingleVipGet", "itemSingleVipGet", true).At(-30, 0);
+        Cell(root, "actSingleFreeGet", "itemSingleFreeGet", false).At(-30, 0);
         root.WithTapSounds();
     }
 
@@ -54,8 +57,8 @@ public static class TaskTemplate
     /// <summary>The unmovable bar the row's progress fills from the left.</summary>
     private static Slider ProgressBar(RectTransform root)
     {
-        var track = root.Picture("sldProgress", "Common", "slider_track", 440, 40);
-        var fill = track.Rect().Picture("Fill", "Common", "slider_fill", 440, 40).Rect();
+        var track = root.Picture("sldProgress", "Common", "slider_track", 340, 36);
+        var fill = track.Rect().Picture("Fill", "Common", "slider_fill", 340, 36).Rect();
         fill.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
         var slider = track.Node.AddComponent(new Slider { Fill = fill, Interactable = false });
         slider.SetValueWithoutNotify(0);
@@ -83,9 +86,9 @@ public static class TaskTemplate
         var text = tip.Rect().Text("txtTip", "", 28, bold: true, color: Color.White);
         text.Align(HorizontalAlignment.Center, VerticalAlignment.Middle);
         text.Rect().Stretch().At(0, 3);
-        var finish = body.Picture("actFinish", "Common", "i_check", 80, 80);
+        var finish = body.Picture("actFinish", "Common", "i_check", 64, 64);
         finish.RaycastTarget = false;
-        finish.Rect().Anchor(1, 0).At(-20, 20);
+        finish.Rect().Anchor(1, 1).At(12, 12);
         return holder;
     }
 }
