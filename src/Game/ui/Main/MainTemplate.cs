@@ -80,7 +80,10 @@ public static class MainTemplate
         vip.AddImage(Color.Clear);
         vip.Node.AddComponent(new Button());
         vip.Child("TaskVIPIcon").Stretch().AddImage(Color.White, UiArt.Sprite("Main", "i_vip_black")).RaycastTarget = false;
-        page.Child("trmTaskContent").Stretch();
+        var scroll = page.ScrollArea("srTaskContent", horizontal: false, vertical: true);
+        scroll.Rect().Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(0, -TopBarHeight - 180 - TabBarHeight), new Vector2(0, (TabBarHeight - TopBarHeight - 180) / 2));
+        scroll.Content.Node.Name = "trmTaskContent";
+        scroll.Content.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
     }
 
     private static (RectTransform Tabs, ScrollbarChange Change) TabBar(RectTransform root)

@@ -27,6 +27,7 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
     public ScrollRect srShopContent = null!;
     public Component_MainScrollView svChapters = null!;
     public Component_Shop? comShop;
+    public readonly List<Component_TaskItem> comTasks = new();
     public Label txtTaskCountDown = null!;
     public ScrollViewAutoAlign scrollViewAutoAlign = null!;
     public ScrollbarChange scrollbarChange = null!;
@@ -196,6 +197,14 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
     public void RefreshTaskPage()
     {
         var task = Client.Inst.Task;
+        var tasks = task.GetTasks(TaskType.Week);
+        while (comTasks.Count < tasks.Count) comTasks.Add(UI.CreateComponent<Component_TaskItem>(Component_TaskItem.Template, trmTaskContent));
+        for (var i = 0; i < comTasks.Count; i++)
+        {
+            comTasks[i].Node.ActiveSelf = i < tasks.Count;
+            if (i < tasks.Count) comTasks[i].Open(new Msg_Component_TaskItem { info = tasks[i], onRefresh = RefreshTaskPage });
+        }
+        TaskTemplate.Arrange(trmTaskContent, comTasks.Take(tasks.Count).Select(c => c.Rect).ToList());
         Props.actTaskRewardTip = task.CanGetReward;
         Props.actTaskRedPoint = task.CanGetReward;
         Props.txtTaskRedPointCount = task.RewardCount;

@@ -35,6 +35,7 @@ public static partial class GameScreens
         PromptScreens.Register(ui);
         RegisterSettings(ui);
         RegisterShop(ui);
+        RegisterTasks(ui);
         UIWindows.Opener = Open;
         ui.RegisterView(new ScreenView_Main());
         GameView = Register(ui);
