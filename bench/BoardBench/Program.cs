@@ -30,10 +30,10 @@ using (var host = GameHost.Create(new HostOptions { Headless = true, Size = (wid
     var scene = new DragScene();
     host.Start(scene);
     for (var f = 0; f < warmup; f++) host.Step(1 / 60.0);
-    var start = BareBoardLoop.Cpu();
+    var start = BareSdl.Cpu();
     var allocated = GC.GetAllocatedBytesForCurrentThread();
     for (var f = 0; f < frames; f++) host.Step(1 / 60.0);
-    engineMs = (BareBoardLoop.Cpu() - start) / 10_000.0 / frames;
+    engineMs = (BareSdl.Cpu() - start) / 10_000.0 / frames;
     allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames;
 
     // what the board draws, as canvas rectangles and quads for the bare loop: the camera's clear colour and the

@@ -17,9 +17,9 @@ using (var host = GameHost.Create(new HostOptions { Headless = true, Size = (wid
     var scene = new SpriteScene();
     host.Start(scene);
     for (var f = 0; f < warmup; f++) host.Step(1 / 60.0);
-    var start = BareLoop.Cpu();
+    var start = BareSdl.Cpu();
     for (var f = 0; f < frames; f++) host.Step(1 / 60.0);
-    engineMs = (BareLoop.Cpu() - start) / 10_000.0 / frames;
+    engineMs = (BareSdl.Cpu() - start) / 10_000.0 / frames;
 
     // the glyph quads the engine drew, in canvas coordinates, for the bare loop
     var app = host.App;

@@ -15,9 +15,9 @@ using (var host = GameHost.Create(new HostOptions { Headless = true, Size = (wid
 {
     host.Start(new UiScreen());
     for (var f = 0; f < warmup; f++) host.Step(1 / 60.0);
-    var start = BareUiLoop.Cpu();
+    var start = BareSdl.Cpu();
     for (var f = 0; f < frames; f++) host.Step(1 / 60.0);
-    uiMs = (BareUiLoop.Cpu() - start) / 10_000.0 / frames;
+    uiMs = (BareSdl.Cpu() - start) / 10_000.0 / frames;
     drawCalls = host.App.Renderer.DrawCalls;
     if (shot is not null) host.SaveScreenshot(shot);
 }
