@@ -16,9 +16,11 @@ catch (HostOptionsException e)
 if (options.ShowHelp)
 {
     Console.WriteLine(HostOptions.Usage);
-    Console.WriteLine("  --play ID            once started, play main level ID (its price rules apply)");
+    Console.WriteLine("  " + PlayOption.Help);
     Console.WriteLine("  --cloud-dir DIR      keep the cloud copy of signed-in saves in DIR (a folder you may sync)");
     return 0;
 }
 using var host = GameHost.Create(options);
-return host.Run(new SdkGame(new NonogramGame()));
+var game = new NonogramGame();
+var code = host.Run(new SdkGame(game));
+return game.ExitCode != 0 ? game.ExitCode : code;

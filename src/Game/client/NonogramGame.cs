@@ -9,8 +9,9 @@ namespace Korvane.Nonogram;
 /// <summary>
 /// What the engine runs: the client with its modules and the save on disk, the window framework with the game's
 /// screens (whose main screen launches the client on its first entry), the sound and the effects. Frame ticks, pause
-/// and quit go to the client, which saves on pause and quit. "--play ID" starts main level ID through level play
-/// (its price rules apply) once the main screen has been entered and opens the game screen.
+/// and quit go to the client, which saves on pause and quit. "--play ID" (or "pro:ID", "picture:ID") starts that level
+/// through level play (its price rules apply) once the main screen has been entered and opens the game screen; a level
+/// that cannot start is named with the reason and the run ends with <see cref="ExitCode"/> 1.
 /// </summary>
 public sealed class NonogramGame : IGame
 {
@@ -21,7 +22,10 @@ public sealed class NonogramGame : IGame
     private App _app = null!;
 
     /// <summary>The level of "--play", or null.</summary>
-    public int? PlayLevel { get; private set; }
+    public PlayOption? Play { get; private set; }
+
+    /// <summary>Not 0 when the run failed at what it was asked to do ("--play" of a level that cannot start).</summary>
+    public int ExitCode { get; private set; }
 
     /// <summary>True once the start window has handed over to the main screen.</summary>
     public bool Started { get; private set; }
@@ -29,7 +33,14 @@ public sealed class NonogramGame : IGame
     public void Start(App app)
     {
         _app = app;
-        PlayLevel = ParsePlay(app.Options.Extra);
+        try
+        {
+            Play = PlayOption.Parse(app.Options.Extra);
+        }
+        catch (FormatException e)
+        {
+            Fail(e.Message, 2);
+        }
         app.BackgroundColor = UiArt.Cream;
         app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
         _ui = new UIManager(app);
@@ -45,19 +56,18 @@ public sealed class NonogramGame : IGame
         Client.Log("[Client] start-up finished");
         Started = true;
         AudioManager.instance?.PlayRandomMusic();
-        if (PlayLevel is not { } id) return;
-        if (_client.Game.GameStart(GameMode.Normal, id)) _ui.Navigate(ScreenViewEnum.Game);
-        else Client.LogError("--play " + id + ": the level could not be started");
+        if (Play is not { } play) return;
+        var refusal = play.Refusal(_client);
+        if (refusal is null && _client.Game.GameStart(play.Mode, play.Id)) _ui.Navigate(ScreenViewEnum.Game);
+        else Fail($"{PlayOption.Name}: {refusal ?? "the level could not be started"}", 1);
     }
 
-    /// <summary>The level id after "--play"; an id that is not a whole number is reported and ignored.</summary>
-    public static int? ParsePlay(IReadOnlyList<string> extra)
+    /// <summary>Says why the run cannot do what it was asked and ends it with <paramref name="code"/>.</summary>
+    private void Fail(string message, int code)
     {
-        var i = extra.ToList().IndexOf("--play");
-        if (i < 0) return null;
-        if (i + 1 < extra.Count && int.TryParse(extra[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) return id;
-        Log.Error("--play needs a level id, for example --play 12");
-        return null;
+        Log.Error(message);
+        ExitCode = code;
+        _app.Quit();
     }
 
     public void Update()
