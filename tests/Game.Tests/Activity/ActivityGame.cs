@@ -20,8 +20,6 @@ public sealed class ActivityGame : IDisposable
         CloseEntryPrompts();
         Game.Tap(ScreensHarness.ScreenOf(Main.Find("BtnActivity")));
         Game.Seconds(1);
-        Shot("open");
-        Console.WriteLine($"DEBUG page {Main.currentPage} locked {Main.comNonogramPro?.ItemActivityProChapter?.TrmLocked.Node.ActiveSelf} inh {Main.comNonogramPro?.Node.ActiveInHierarchy} {Main.trmActivity.Node.ActiveInHierarchy}");
     }
 
     public ScreensHarness Game { get; }

@@ -35,10 +35,10 @@ public static class ActivityPanel
         progress.Rect().Anchor(1, 1).Size(180, HeaderHeight).At(-44, -8);
     }
 
-    /// <summary>Previous and next buttons at the sides of the row of page points at height <paramref name="y"/>.</summary>
-    public static void PageRow(RectTransform root, string points, float y)
+    /// <summary>Previous and next buttons at height <paramref name="y"/>, the row of page points at <paramref name="pointsY"/>.</summary>
+    public static void PageRow(RectTransform root, string points, float y, float pointsY)
     {
-        root.Child(points).Size(0, 0).At(0, y);
+        root.Child(points).Size(0, 0).At(0, pointsY);
         var pre = root.Picture("BtnPre", "Activity", "btn_pre", 104, 112);
         pre.Node.AddComponent(new Button());
         pre.Rect().At(-400, y);

@@ -114,6 +114,6 @@ public sealed class Component_Activity_NonogramPro : UIComponent<Props_Component
     {
         ActivityPanel.Frame(root, Width, Height, "Pro Nonograms", "activity_pro");
         root.Child("trmProChapterPos").Size(0, 0).At(0, -15);
-        ActivityPanel.PageRow(root, "trmProPointPos", Height / 2 - ActivityPanel.RowBelowTop);
+        ActivityPanel.PageRow(root, "trmProPointPos", Height / 2 - ActivityPanel.RowBelowTop, Height / 2 - ActivityPanel.RowBelowTop);
     }
 }

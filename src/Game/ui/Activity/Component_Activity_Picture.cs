@@ -21,7 +21,7 @@ public sealed class Component_Activity_Picture : UIComponent<Props_Component_Act
 {
     public const string Template = nameof(Component_Activity_Picture);
     public const float Width = 1040;
-    public const float Height = 1290;
+    public const float Height = 1330;
     public const float ChapterY = -70;
 
     /// <summary>The piece floats this far above the finger while dragged, so the finger does not hide it.</summary>
@@ -154,11 +154,12 @@ public sealed class Component_Activity_Picture : UIComponent<Props_Component_Act
         EffectManager.Instance?.PlayEffect(EffectTemplates.Star, new Vector3(right.Node.Position.X, right.Node.Position.Y, 0));
     }
 
-    /// <summary>The panel: a card with the title and count, the chapter in the middle, and previous, points and next under the title.</summary>
+    /// <summary>The panel: a card with the title and count, the chapter in the middle, and previous and next beside the chapter's title and the points along the bottom.</summary>
     public static void Build(RectTransform root)
     {
         ActivityPanel.Frame(root, Width, Height, "Picture Puzzles", "activity_picture");
-        root.Child("trmPictureChapterPos").Size(0, 0).At(0, -7);
-        ActivityPanel.PageRow(root, "trmPicturePointPos", Height / 2 - ActivityPanel.RowBelowTop);
+        // the chapter's title lies between previous and next, the points along the bottom
+        root.Child("trmPictureChapterPos").Size(0, 0).At(0, 8);
+        ActivityPanel.PageRow(root, "trmPicturePointPos", Height / 2 - ActivityPanel.RowBelowTop, -Height / 2 + 35);
     }
 }
