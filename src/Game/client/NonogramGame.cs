@@ -62,16 +62,16 @@ public sealed class NonogramGame : IGame
         else Fail($"{PlayOption.Name}: {refusal ?? "the level could not be started"}", 1);
     }
 
-    /// <summary>Says why the run cannot do what it was asked and ends it with <paramref name="code"/>.</summary>
+    /// <summary>Says why the run cannot do what it was asked; the next frame ends it with <paramref name="code"/>.</summary>
     private void Fail(string message, int code)
     {
         Log.Error(message);
         ExitCode = code;
-        _app.Quit();
     }
 
     public void Update()
     {
+        if (ExitCode != 0) _app.Quit();
         _client.Update();
         _backClick.Update(_app.Input);
         GameScreens.GameView.Update(_app.Input);
