@@ -127,7 +127,8 @@ public sealed class ScreensHarness : IDisposable
         public void Update()
         {
             harness.Client?.Update();
-            if (harness.Client is not null) GameScreens.GameView?.Update(harness.App.Input);
+            // the game screen of this run only (the board and its open flag outlive a run)
+            if (harness.UI is { } ui && ui.CurrentView is ScreenView_Game view) view.Update(harness.App.Input);
         }
 
         public void OnPause(bool paused) => harness.Client?.OnApplicationPause(paused);

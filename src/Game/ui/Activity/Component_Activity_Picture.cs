@@ -90,10 +90,16 @@ public sealed class Component_Activity_Picture : UIComponent<Props_Component_Act
         Slide.Slide(fromRight, view => view.RefreshPictureChapter(target), RefreshPoints);
     }
 
-    /// <summary>The piece is picked up: the page stops scrolling under it.</summary>
+    /// <summary>The piece is picked up: it shrinks to the size of its slot in the picture, and the page stops scrolling under it.</summary>
     public void BeginDragChip()
     {
         isInDrag = true;
+        if (ItemActivityPictureChapter is { } view)
+        {
+            var chip = view.TrmChip;
+            Client.Inst.Tweens.KillAll(chip.Node);
+            chip.Node.DOScale(Item_Activity_PictureChapter.PieceSize / chip.Size.X, 0.15f, Client.Inst.Tweens);
+        }
         foreach (var scroller in _scrollers) scroller.Enabled = false;
         AudioManager.instance?.SfxPlayer.Play(AudioClipPath.Button_Tap);
         Client.Inst.Player.Vibration(15, -1);
@@ -117,6 +123,8 @@ public sealed class Component_Activity_Picture : UIComponent<Props_Component_Act
         foreach (var scroller in _scrollers) scroller.Enabled = true;
         if (ItemActivityPictureChapter is not { } view) return;
         var tweens = Client.Inst.Tweens;
+        tweens.KillAll(view.TrmChip.Node);
+        view.TrmChip.Node.LocalScale = Vector2.One;
         var hits = UIExtensions.Raycaster(UI, pointer + DragChipOffset);
         if (view.Level is { Passed: true, Pictured: false } level && view.Data is { } data && hits.Count >= 2
             && hits[1].Node.Tag == Item_Activity_PictureChapter.LevelTag
@@ -133,7 +141,6 @@ public sealed class Component_Activity_Picture : UIComponent<Props_Component_Act
             view.TrmChip.AnchoredPosition = Vector2.Zero;
             return;
         }
-        tweens.KillAll(view.TrmChip.Node);
         view.TrmChip.DOAnchorPos(Vector2.Zero, 0.25f, tweens);
     }
 
