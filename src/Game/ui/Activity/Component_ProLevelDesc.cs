@@ -85,29 +85,16 @@ public sealed class Component_ProLevelDesc : UIComponent<Props_Component_ProLeve
         RefreshTexts();
         if (_msg.LevelId == _levelId)
         {
-            Tweens.KillAll(trmBtnStart.Node);
-            trmBtnStart.Node.LocalScale = Vector2.One;
-            Tweens.PunchScale(trmBtnStart.Node, new Vector2(-0.2f), 0.5f, 10, 1);
+            LevelDescCard.Punch(Tweens, trmBtnStart.Node);
             return;
         }
         _levelId = _msg.LevelId;
-        SlideIn(_msg.TraLevelItem.AnchoredPosition);
+        LevelDescCard.SlideIn(Tweens, trmContent, cgContent, _msg.TraLevelItem.AnchoredPosition);
         StopPulse();
         trmSelected = _msg.TraLevelItem;
         cgSelected = trmSelected.Node.GetComponent<CanvasGroup>();
         if (cgSelected is not null)
             cgSelected.DOFade(0.2f, 0.5f, Tweens).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-    }
-
-    private void SlideIn(Vector2 slot)
-    {
-        Tweens.KillAll(trmContent.Node);
-        Tweens.KillAll(cgContent.Node);
-        cgContent.Alpha = 0;
-        var left = slot.X < 0;
-        trmContent.AnchoredPosition = new Vector2(left ? 500 : -500, slot.Y < 0 ? 255 : -355);
-        trmContent.DOAnchorPosX(left ? 245 : -240, 0.25f, Tweens);
-        cgContent.DOFade(1, 0.25f, Tweens);
     }
 
     private void StopPulse()
@@ -129,12 +116,7 @@ public sealed class Component_ProLevelDesc : UIComponent<Props_Component_ProLeve
     public static string DescText(ProLevelInfo level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        string L(string key) => Utility.Kit_Local(key);
-        var reward = level.Unlock && level.Pass ? level.Reward.Format : "?";
-        var cost = level.Cost is { } price ? price.Format : L("Free");
-        return string.Format(L("Size: {0} x {0}"), level.Data.Size) + "\n"
-            + string.Format(L("Reward: {0}"), reward) + "\n"
-            + string.Format(L("Cost: {0}"), cost);
+        return LevelDescCard.Lines(level.Data.Size, null, level.Reward, level.Unlock && level.Pass, level.Cost);
     }
 
     /// <summary>"Continue" for a level under way, "Replay" for an open level, "Start" for a locked one.</summary>
@@ -162,20 +144,7 @@ public sealed class Component_ProLevelDesc : UIComponent<Props_Component_ProLeve
     public static void Build(RectTransform root)
     {
         root.Size(0, 0);
-        var card = root.Picture("trmContent", "Common", "panel_bubble", 470, 370);
-        card.Rect().AddGroup();
-        var box = card.Rect();
-        var desc = box.Text("txtDesc", "", 40);
-        desc.LineSpacing = 1.05f;
-        desc.Align(HorizontalAlignment.Left, VerticalAlignment.Top);
-        desc.Rect().Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-90, 170), new Vector2(0, -44));
-        var start = box.PictureButton("BtnStart", "btn_green", null, 330, 116);
-        start.Rect().Anchor(0.5f, 0).At(0, 30);
-        start.Rect().Text("txtStartButton", "", 52, bold: true, color: Color.White)
-            .Align(HorizontalAlignment.Center, VerticalAlignment.Middle).Rect().Stretch().At(0, 5);
-        var close = box.Picture("BtnClose", "Common", "btn_close", 76, 76);
-        close.Node.AddComponent(new Button());
-        close.Rect().Anchor(1, 1).At(-14, -14);
+        LevelDescCard.Build(root, 370, 170, 40);
         root.WithTapSounds();
     }
 }

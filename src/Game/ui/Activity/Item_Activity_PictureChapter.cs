@@ -161,13 +161,7 @@ public sealed class Item_Activity_PictureChapter : UIComponent
     public static string DescText(PictureLevelInfo level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        string L(string key) => Utility.Kit_Local(key);
-        var reward = level.Unlock && level.Passed ? level.Reward.Format : "?";
-        var cost = level.Cost is { } price ? price.Format : L("Free");
-        return string.Format(L("Size: {0} x {0}"), level.Data.Size) + "\n"
-            + string.Format(L("Difficulty: {0}"), L(level.DifficultyDesc)) + "\n"
-            + string.Format(L("Reward: {0}"), reward) + "\n"
-            + string.Format(L("Cost: {0}"), cost);
+        return LevelDescCard.Lines(level.Data.Size, level.DifficultyDesc, level.Reward, level.Unlock && level.Passed, level.Cost);
     }
 
     /// <summary>Starts the current level (free once paid for) and opens the game screen.</summary>
