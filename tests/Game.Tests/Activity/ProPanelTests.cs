@@ -86,6 +86,35 @@ public sealed class ProPanelTests
     }
 
     [Fact]
+    public void LeavingALevelWithTheBackButtonShowsItUnderWayOnItsPage()
+    {
+        using var game = new ActivityGame(ActivityGame.Save(24));
+        var first = game.Client.ProLevel.ChapterDatas[1].LevelStartId;
+        game.ScrollTo(game.Pro);
+        game.Game.Seconds(0.5);
+        game.TapCentre(Component_ProLevelDesc.mDesc!.trmBtnStart);
+        Assert.True(ScreenView_Game.IsOpen);
+        game.Game.Seconds(1);
+
+        game.TapCentre(game.UI.Get<Window_Game>()!.Get<Engine.UI.RectTransform>("BtnBack"));
+        game.Game.Seconds(1);
+        game.CloseEntryPrompts();
+
+        Assert.False(ScreenView_Game.IsOpen);
+        Assert.Equal(Window_Main.PageActivity, game.Main.currentPage);
+        Assert.True(game.Client.ProLevel.GetLevelInfo(first)!.Ing);
+        Assert.Equal("i_leve_continue", game.ProView.Slot(0)!.IconName);
+        // an affordable locked level comes before the one under way; a tap describes that one
+        Assert.Equal(first + 1, Component_ProLevelDesc.mDesc!._levelId);
+        game.ScrollTo(game.Pro);
+        game.Tap(game.ProView.Slot(0)!.Transform.Node);
+        var desc = Component_ProLevelDesc.mDesc!;
+        Assert.Equal(first, desc._levelId);
+        Assert.Equal(Utility.Kit_Local("Continue"), desc.Props.txtStartButton);
+        Assert.EndsWith(string.Format(Utility.Kit_Local("Cost: {0}"), Utility.Kit_Local("Free")), desc.Props.txtDesc);
+    }
+
+    [Fact]
     public void PreviousAndNextSlideBetweenPagesAndWrapAround()
     {
         using var game = new ActivityGame(ActivityGame.Save(24));
