@@ -89,6 +89,8 @@ public sealed class ActivityGame : IDisposable
     {
         Game.Until(() => UI.IsOpen(WindowEnum.Finish), 10, "the finish window");
         var finish = UI.Get<Window_Finish>()!;
+        Game.Seconds(1.5);
+        Shot("finish-" + Client.Game.GameMode);
         Game.Until(() => finish.Find("BtnOnlyContinue").ActiveInHierarchy
             || finish.Find("BtnContinue").ActiveInHierarchy && finish.Get<CanvasGroup>("BtnContinue").Alpha >= 1, 10, "the continue button");
         var button = finish.Find("BtnContinue").ActiveInHierarchy ? "BtnContinue" : "BtnOnlyContinue";

@@ -22,6 +22,7 @@ public sealed class ProPanelTests
         Assert.True(Component_ProLevelDesc.mDesc is not { IsOpen: true }, "a locked page describes nothing");
         // a tap on a slot of the locked page opens no description
         game.ScrollTo(game.Pro);
+        game.Shot("pro-locked-" + solved);
         game.Tap(view.Slot(0)!.Transform.Node);
         Assert.True(Component_ProLevelDesc.mDesc is not { IsOpen: true });
         // the picture track opens at 12: unlocked at 20, still locked at 5 with 7 to go
