@@ -66,7 +66,7 @@ public static class JigsawTemplate
         reset.Node.AddComponent(new AudioButton());
         reset.Rect().Anchor(0.5f, 0).At(0, BottomY - 75);
         reset.Rect().Text("Done", Utility.Kit_Local("Jigsaw Complete!"), 56, bold: true, color: UiArt.Berry)
-            .Align(HorizontalAlignment.Center, VerticalAlignment.Middle).Rect().Size(800, 90).At(0, 140);
+            .Align(HorizontalAlignment.Center, VerticalAlignment.Middle).Rect().Size(800, 90).At(0, 118);
 
         var pool = root.Child("trmPool").Size(0, 0);
         pool.Node.ActiveSelf = false;
