@@ -1,5 +1,7 @@
 using System.Numerics;
 using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Services;
+using Korvane.NativeSdk;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
 
@@ -19,12 +21,16 @@ public sealed class JigsawPageTests
         {
             Game = reuse ?? new ScreensHarness("{\"ModLevel\": {\"1\": {\"Unlocked\": true, \"Levels\": {}, \"Jigsaw\": {" + jigsaw + "}}}, \"ModPlayer\": {" + player + "}" + more + "}");
             Main = Game.StartToMain();
+            Sdk.Install();
             Main.scrollViewAutoAlign.SetTargetPage(Window_Main.PageJigsaw);
             Game.Seconds(2);
             Page = Main.svJigsaws.PageOf(1) ?? throw new InvalidOperationException("chapter 1's jigsaw is not in view");
         }
 
         public ScreensHarness Game { get; }
+
+        /// <summary>Records the reports and ad requests from the moment the main window is up.</summary>
+        public ScriptedSdk Sdk { get; } = new() { Bridge = new ModTovik.AndroidBridge() };
         public Window_Main Main { get; }
         public Item_JigsawItem Page { get; }
         public JigsawInfo Jigsaw => Game.Client.Level.ChapterInfos[1].JigsawInfo!;
@@ -75,7 +81,11 @@ public sealed class JigsawPageTests
         /// <summary>The chapter's jigsaw as last written to the save.</summary>
         public JObject SavedJigsaw() => (JObject)JToken.Parse(Game.Archive.Writes[^1])!["ModLevel"]["1"]["Jigsaw"];
 
-        public void Dispose() => Game.Dispose();
+        public void Dispose()
+        {
+            ScriptedSdk.Uninstall();
+            Game.Dispose();
+        }
     }
 
     [Fact]
@@ -206,6 +216,8 @@ public sealed class JigsawPageTests
         Assert.Equal(1, player.JigsawHintCount);
         Assert.False(page.isChipMoving);
         board.AssertViewsMatch();
+        var report = Assert.Single(board.Sdk.CallsOf(TovikContract.Method.ReportEvent), r => (string)r[0]! == "Jigsaw_Hint");
+        Assert.Equal("{\"jigsaw\":1,\"chip\":4,\"all_coin\":50}", report[1]);
 
         board.Game.Tap(tip);
         board.Game.Seconds(1);
@@ -261,5 +273,15 @@ public sealed class JigsawPageTests
         Assert.NotNull(offer.chipInfo);
         Assert.NotSame(offer.chipInfo!.Sprite, offer.Props.sprIcon);
         Assert.Equal(offer.chipInfo.Sprite!.Rect.Width, offer.Props.sprIcon!.Rect.Width);
+
+        // the video watched, the piece is the player's and waits in the tray
+        var offered = offer.chipInfo.Id;
+        board.Game.Tap(offer.Get<Engine.UI.RectTransform>("BtnGet").WorldBounds.Center);
+        board.Sdk.Reply((int)board.Sdk.Last(TovikContract.Method.ShowVideoAds)[2]!, "{\"Status\": true}");
+        board.Game.Seconds(1);
+        Assert.False(board.Game.UI.IsOpen(WindowEnum.GetPiece));
+        Assert.Equal([offered], board.Jigsaw.RestChips.Keys);
+        Assert.Equal([offered], board.Page.restChipItems.Keys);
+        Assert.Equal(0, board.Game.Client.Player.NewJiagsawChipCount);
     }
 }
