@@ -115,6 +115,9 @@ public sealed partial class Item_JigsawItem : UIComponent
         trmLock.Node.ActiveSelf = jigsawInfo is null;
         if (jigsawInfo is not { } jigsaw)
         {
+            var previous = Client.Inst.Level.GetChapter(ChapterId - 1)?.Title ?? "";
+            trmLock.Node.FindDeep("txtLockHint")!.GetComponent<Label>()!.Text =
+                string.Format(Utility.Kit_Local("Complete the <{0}> to unlock"), Utility.Kit_Local(previous));
             trmBGShadow.Node.ActiveSelf = true;
             scrollRectRest.Node.ActiveSelf = false;
             return;

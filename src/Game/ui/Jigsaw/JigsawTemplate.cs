@@ -60,6 +60,8 @@ public static class JigsawTemplate
         locked.Picture("Icon", "Common", "i_lock", 180, 180).Rect().At(0, 40);
         locked.Text("Text", Utility.Kit_Local("Locked"), 60, bold: true, color: Color.White)
             .Align(HorizontalAlignment.Center, VerticalAlignment.Middle).Rect().Size(400, 90).At(0, -100);
+        locked.Text("txtLockHint", "", 40, color: Color.White)
+            .Align(HorizontalAlignment.Center, VerticalAlignment.Middle).Rect().Size(900, 70).At(0, -170);
 
         BuildBottom(root);
         var reset = root.PictureButton("trmBtnReset", "btn_gold", Utility.Kit_Local("Reset"), 440, 150);
