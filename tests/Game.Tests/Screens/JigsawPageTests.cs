@@ -161,7 +161,13 @@ public sealed class JigsawPageTests
         // a drag on the board never turned the main window's pages
         Assert.Equal(Window_Main.PageJigsaw, board.Main.currentPage);
 
-        board.Drag(board.OnCell(41), board.FingerFor(80));
+        // a drag from the board that sets off sideways still carries its piece
+        var start = board.OnCell(41);
+        board.Game.Press(start);
+        board.Game.MoveTo(start + new Vector2(60, 0));
+        board.Game.MoveTo(board.FingerFor(80));
+        board.Game.Release(board.FingerFor(80));
+        Assert.Equal(2, board.Board()[80]);
         board.Game.Seconds(2);
         var save = board.Game.Archive.Writes[^1];
         var layout = board.Board();
