@@ -1,4 +1,3 @@
-using System.Globalization;
 using Korvane.Audio;
 using Korvane.Engine.Host;
 using Korvane.Engine.Math;
@@ -9,9 +8,10 @@ namespace Korvane.Nonogram;
 /// <summary>
 /// What the engine runs: the client with its modules and the save on disk, the window framework with the game's
 /// screens (whose main screen launches the client on its first entry), the sound and the effects. Frame ticks, pause
-/// and quit go to the client, which saves on pause and quit. "--play ID" (or "pro:ID", "picture:ID") starts that level
-/// through level play (its price rules apply) once the main screen has been entered and opens the game screen; a level
-/// that cannot start is named with the reason and the run ends with <see cref="ExitCode"/> 1.
+/// and quit go to the client, which saves on pause and quit. "--page NAME" turns the main window to that page once the
+/// main screen has been entered; "--play ID" (or "pro:ID", "picture:ID") then starts that level through level play (its
+/// price rules apply) and opens the game screen; a level that cannot start is named with the reason and the run ends
+/// with <see cref="ExitCode"/> 1.
 /// </summary>
 public sealed class NonogramGame : IGame
 {
@@ -27,6 +27,9 @@ public sealed class NonogramGame : IGame
     /// <summary>Not 0 when the run failed at what it was asked to do ("--play" of a level that cannot start).</summary>
     public int ExitCode { get; private set; }
 
+    /// <summary>The main window's page of "--page", or null.</summary>
+    public int? StartPage { get; private set; }
+
     /// <summary>True once the start window has handed over to the main screen.</summary>
     public bool Started { get; private set; }
 
@@ -41,6 +44,7 @@ public sealed class NonogramGame : IGame
         {
             Fail(e.Message, 2);
         }
+        StartPage = ParsePage(app.Options.Extra);
         app.BackgroundColor = UiArt.Cream;
         app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
         _ui = new UIManager(app);
@@ -56,6 +60,7 @@ public sealed class NonogramGame : IGame
         Client.Log("[Client] start-up finished");
         Started = true;
         AudioManager.instance?.PlayRandomMusic();
+        if (StartPage is { } page) Window_Main.mMain?.scrollViewAutoAlign.SetTargetPage(page);
         if (Play is not { } play) return;
         var refusal = play.Refusal(_client);
         if (refusal is null && _client.Game.GameStart(play.Mode, play.Id)) _ui.Navigate(ScreenViewEnum.Game);
@@ -67,6 +72,16 @@ public sealed class NonogramGame : IGame
     {
         Log.Error(message);
         ExitCode = code;
+    }
+
+    /// <summary>The page after "--page" (chapters, jigsaw, activity, shop, tasks); another name is reported and ignored.</summary>
+    public static int? ParsePage(IReadOnlyList<string> extra)
+    {
+        var i = extra.ToList().IndexOf("--page");
+        if (i < 0) return null;
+        if (i + 1 < extra.Count && Window_Main.PageOf(extra[i + 1]) is { } page) return page;
+        Log.Error("--page needs one of " + string.Join(", ", Window_Main.PageNames.Keys) + ", for example --page jigsaw");
+        return null;
     }
 
     public void Update()
