@@ -32,7 +32,7 @@ public sealed unsafe class Renderer : IDisposable
         }
         _white = new Texture(1, 1, [255, 255, 255, 255], "white");
         SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
-        FlatFills = Name == "software";
+        FlatFills = RectCopies = Name == "software";
         UpdateOutputSize();
     }
 
@@ -98,49 +98,91 @@ public sealed unsafe class Renderer : IDisposable
         float llx = o.X + ll.X * s, lly = o.Y + (h - ll.Y) * s, urx = o.X + ur.X * s, ury = o.Y + (h - ur.Y) * s;
         float lrx = o.X + lr.X * s, lry = o.Y + (h - lr.Y) * s, ulx = o.X + ul.X * s, uly = o.Y + (h - ul.Y) * s;
         var col = new SDL_FColor { r = color.R, g = color.G, b = color.B, a = color.A };
-        if (FlatFills && color.A >= 1f && llx == ulx && lrx == urx && lly == lry && ury == uly && texture.IsOpaqueWhite
-            && FillOpaque(MathF.Min(llx, urx), MathF.Min(lly, ury), MathF.Abs(urx - llx), MathF.Abs(lly - ury), col))
-            return;
+        if (llx == ulx && lrx == urx && lly == lry && ury == uly && DrawUpright(texture, llx, ury, urx, lly, uv, col)) return;
         if (!ReferenceEquals(texture, _batchTexture) || _quadCount == MaxBatchQuads)
         {
             Flush();
             _batchTexture = texture;
         }
+        // upper-left first, so the two triangles share the upper-left to lower-right diagonal
         var span = _vertices.AsSpan(_quadCount * 4, 4);
-        span[0] = Vertex(llx, lly, col, uv.X, uv.W);
-        span[1] = Vertex(lrx, lry, col, uv.Z, uv.W);
-        span[2] = Vertex(urx, ury, col, uv.Z, uv.Y);
-        span[3] = Vertex(ulx, uly, col, uv.X, uv.Y);
+        span[0] = Vertex(ulx, uly, col, uv.X, uv.Y);
+        span[1] = Vertex(urx, ury, col, uv.Z, uv.Y);
+        span[2] = Vertex(lrx, lry, col, uv.Z, uv.W);
+        span[3] = Vertex(llx, lly, col, uv.X, uv.W);
         _quadCount++;
     }
 
     /// <summary>
     /// Draws opaque flat rectangles (the background, quads of an opaque white texture) as plain fills without
-    /// blending instead of blended fills and textured triangles: the same pixels, written many times faster. On
-    /// for SDL's software renderer, whose cut of a quad to whole pixels the fills follow; a GPU covers the edges
-    /// of a quad in its own way, so there everything stays quads.
+    /// blending instead of blended copies: the same pixels, written many times faster. On for SDL's software
+    /// renderer; a GPU covers the edges of a quad in its own way, so there everything stays quads.
     /// </summary>
     public bool FlatFills { get; set; }
 
     /// <summary>
-    /// An opaque rectangle in output pixels, written without blending, over the pixels SDL's software renderer gives
-    /// the quad. One that runs off the output by a pixel or more is cut differently there, so it is left to the
-    /// quads (false); rounding slips of a fraction of a pixel, as a page scrolled into place has, are not.
+    /// Draws upright quads (not turned, skewed or mirrored) as rectangle copies of their texture instead of two
+    /// textured triangles, with their edges on whole output pixels. SDL's software renderer copies a rectangle many
+    /// times faster than it fills triangles; a GPU draws triangles at no cost, so there everything stays quads.
     /// </summary>
-    private bool FillOpaque(float x, float y, float width, float height, SDL_FColor color)
+    public bool RectCopies { get; set; }
+
+    /// <summary>
+    /// An upright quad between output x <paramref name="left"/> … <paramref name="right"/> and y <paramref name="top"/> …
+    /// <paramref name="bottom"/> as a fill or a rectangle copy; false leaves it to the triangles. Edges are rounded to
+    /// whole pixels, so quads that meet share their edge pixel for pixel with neither gap nor overlap.
+    /// </summary>
+    private bool DrawUpright(Texture texture, float left, float top, float right, float bottom, Vector4 uv, SDL_FColor color)
     {
-        if (x <= -1 || y <= -1 || x + width >= Canvas.OutputWidth + 1 || y + height >= Canvas.OutputHeight + 1) return false;
+        if (right < left || bottom < top || !(FlatFills || RectCopies)) return false;
+        var dst = new SDL_FRect { x = MathF.Round(left), y = MathF.Round(top) };
+        dst.w = MathF.Round(right) - dst.x;
+        dst.h = MathF.Round(bottom) - dst.y;
+        var fill = FlatFills && color.a >= 1f && texture.IsOpaqueWhite;
+        if (!fill && !RectCopies) return false;
+        if (dst.w <= 0 || dst.h <= 0) return true;
+        if (fill)
+        {
+            Flush();
+            SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_NONE);
+            SDL_SetRenderDrawColorFloat(_sdl, color.r, color.g, color.b, color.a);
+            SDL_RenderFillRect(_sdl, &dst);
+            SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+            DrawCalls++;
+            return true;
+        }
+        var src = new SDL_FRect { x = SourcePixel(uv.X, texture.Width), y = SourcePixel(uv.Y, texture.Height) };
+        src.w = SourcePixel(uv.Z, texture.Width) - src.x;
+        src.h = SourcePixel(uv.W, texture.Height) - src.y;
+        // a mirrored source, or none, is the triangles' to draw
+        if (src.w <= 0 || src.h <= 0) return false;
         Flush();
-        // the quad's corners are cut to whole pixels one by one, so it covers [trunc x0, trunc x1) across
-        int x0 = (int)x, y0 = (int)y, x1 = (int)(x + width), y1 = (int)(y + height);
-        if (x1 <= x0 || y1 <= y0) return true;
-        var rect = new SDL_FRect { x = x0, y = y0, w = x1 - x0, h = y1 - y0 };
-        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_NONE);
-        SDL_SetRenderDrawColorFloat(_sdl, color.r, color.g, color.b, color.a);
-        SDL_RenderFillRect(_sdl, &rect);
-        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        var handle = Upload(texture);
+        Tint(texture, handle, color);
+        SDL_RenderTexture(_sdl, handle, &src, &dst);
         DrawCalls++;
         return true;
+    }
+
+    /// <summary>
+    /// A texture coordinate in source pixels. SDL cuts a copy's source to whole pixels, so a coordinate that is a
+    /// whole pixel but for float error (an atlas region's edge) is taken as that pixel rather than the one before it.
+    /// </summary>
+    private static float SourcePixel(float uv, int size)
+    {
+        var p = uv * size;
+        var whole = MathF.Round(p);
+        return MathF.Abs(p - whole) < 1f / 64 ? whole : p;
+    }
+
+    /// <summary>Sets the colour a copy of the texture is multiplied by, when it is not the one set last.</summary>
+    private static void Tint(Texture texture, SDL_Texture* handle, SDL_FColor color)
+    {
+        var tint = new Color(color.r, color.g, color.b, color.a);
+        if (texture.GpuTint == tint) return;
+        SDL_SetTextureColorModFloat(handle, color.r, color.g, color.b);
+        SDL_SetTextureAlphaModFloat(handle, color.a);
+        texture.GpuTint = tint;
     }
 
     /// <summary>An axis-aligned flat-coloured rectangle in canvas coordinates (x, y lower-left).</summary>
@@ -155,6 +197,8 @@ public sealed unsafe class Renderer : IDisposable
     {
         if (_quadCount == 0 || _batchTexture is null) return;
         var tex = Upload(_batchTexture);
+        // the triangles carry their colour in their corners
+        Tint(_batchTexture, tex, new SDL_FColor { r = 1, g = 1, b = 1, a = 1 });
         fixed (SDL_Vertex* v = _vertices)
         fixed (int* i = _indices)
             SDL_RenderGeometry(_sdl, tex, v, _quadCount * 4, i, _quadCount * 6);
@@ -167,9 +211,12 @@ public sealed unsafe class Renderer : IDisposable
         var handle = (SDL_Texture*)texture.GpuHandle;
         if (handle == null)
         {
-            handle = SDL_CreateTexture(_sdl, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, texture.Width, texture.Height);
+            // streaming rather than static: SDL's software renderer encodes a static texture anew whenever the tint of
+            // its copies changes, which costs more than drawing
+            handle = SDL_CreateTexture(_sdl, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING, texture.Width, texture.Height);
             if (handle == null) throw new InvalidOperationException($"Cannot create texture '{texture.Name}' ({texture.Width} x {texture.Height}): {SDL_GetError()}");
             SDL_SetTextureBlendMode(handle, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+            texture.GpuTint = Color.White;
             texture.GpuHandle = (nint)handle;
             texture.GpuPointFilter = !texture.PointFilter;
             _uploaded.Add(texture);
