@@ -84,6 +84,12 @@ public sealed class App
     }
     private int _renderFrameInterval = 1;
 
+    /// <summary>
+    /// Whether the host draws frames by itself. A test that looks at pixels only now and then turns it off and draws
+    /// when it looks, whatever rate the game asks for.
+    /// </summary>
+    public bool AutoDraw { get; set; } = true;
+
     public Color BackgroundColor { get; set; } = new(0.96f, 0.94f, 0.90f);
     public Color LetterboxColor { get; set; } = Color.Black;
 

@@ -94,7 +94,7 @@ public sealed unsafe class GameHost : IDisposable
             return false;
         }
         ApplyCursor();
-        if (App.Time.FrameCount % App.RenderFrameInterval == 0) Draw(present: true);
+        if (App.AutoDraw && App.Time.FrameCount % App.RenderFrameInterval == 0) Draw(present: true);
         return true;
     }
 
