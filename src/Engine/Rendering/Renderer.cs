@@ -21,6 +21,8 @@ public sealed unsafe class Renderer : IDisposable
     private readonly Texture _white;
     private int _quadCount;
     private Texture? _batchTexture;
+    private DrawList _frame = new(), _shown = new();
+    private bool _sent, _presented, _invalid = true;
 
     internal Renderer(SDL_Renderer* sdl)
     {
@@ -42,7 +44,7 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>A 1 × 1 white texture for flat-coloured quads.</summary>
     public Texture White => _white;
 
-    /// <summary>Draw calls sent to SDL since <see cref="BeginFrame"/>.</summary>
+    /// <summary>Draw calls sent to SDL for the last frame that was drawn.</summary>
     public int DrawCalls { get; private set; }
 
     public void UpdateOutputSize()
@@ -52,36 +54,34 @@ public sealed unsafe class Renderer : IDisposable
         Canvas = Canvas.Reference(System.Math.Max(1, w), System.Math.Max(1, h));
     }
 
-    /// <summary>Clears the whole output to the letterbox colour and the canvas to <paramref name="background"/>.</summary>
+    /// <summary>
+    /// Starts a frame: the whole output in the letterbox colour and the canvas in <paramref name="background"/>. What
+    /// follows is taken down and goes to SDL at <see cref="Present"/> only if the picture differs from the one shown.
+    /// </summary>
     public void BeginFrame(Color background, Color letterbox)
     {
         UpdateOutputSize();
-        DrawCalls = 0;
-        SDL_SetRenderClipRect(_sdl, null);
-        SetDrawColor(letterbox);
-        SDL_RenderClear(_sdl);
-        SetDrawColor(background);
-        var o = Canvas.Offset;
-        var rect = new SDL_FRect { x = o.X, y = o.Y, w = Canvas.Width * Canvas.Scale, h = Canvas.Height * Canvas.Scale };
-        // an opaque background replaces what is under it, which a plain fill does without blending each pixel
-        if (FlatFills && background.A >= 1f) SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_NONE);
-        SDL_RenderFillRect(_sdl, &rect);
-        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        if (_sent) (_shown, _frame) = (_frame, _shown);
+        _sent = _presented = false;
+        _frame.Begin(background, letterbox, Canvas.OutputWidth, Canvas.OutputHeight);
     }
+
+    /// <summary>The next frame goes to SDL even if it looks like the one shown (the window lost its picture or changed).</summary>
+    public void Invalidate() => _invalid = true;
 
     /// <summary>Restricts drawing to a rectangle of the canvas (x, y lower-left, in canvas pixels), or lifts it with null.</summary>
     public void SetClip(Vector4? canvasRect)
     {
-        Flush();
+        ref var c = ref _frame.Add();
         if (canvasRect is not { } r)
         {
-            SDL_SetRenderClipRect(_sdl, null);
+            c.Texture = DrawList.NoClip;
             return;
         }
         var tl = Canvas.CanvasToOutput(new Vector2(r.X, r.Y + r.W));
         var br = Canvas.CanvasToOutput(new Vector2(r.X + r.Z, r.Y));
-        var rect = new SDL_Rect { x = (int)MathF.Floor(tl.X), y = (int)MathF.Floor(tl.Y), w = (int)MathF.Ceiling(br.X - tl.X), h = (int)MathF.Ceiling(br.Y - tl.Y) };
-        SDL_SetRenderClipRect(_sdl, &rect);
+        c.Texture = DrawList.SetClip;
+        c.Clip = new SDL_Rect { x = (int)MathF.Floor(tl.X), y = (int)MathF.Floor(tl.Y), w = (int)MathF.Ceiling(br.X - tl.X), h = (int)MathF.Ceiling(br.Y - tl.Y) };
     }
 
     /// <summary>
@@ -95,21 +95,64 @@ public sealed unsafe class Renderer : IDisposable
         var s = c.Scale;
         var o = c.Offset;
         var h = c.Height;
-        float llx = o.X + ll.X * s, lly = o.Y + (h - ll.Y) * s, urx = o.X + ur.X * s, ury = o.Y + (h - ur.Y) * s;
-        float lrx = o.X + lr.X * s, lry = o.Y + (h - lr.Y) * s, ulx = o.X + ul.X * s, uly = o.Y + (h - ul.Y) * s;
-        var col = new SDL_FColor { r = color.R, g = color.G, b = color.B, a = color.A };
-        if (llx == ulx && lrx == urx && lly == lry && ury == uly && DrawUpright(texture, llx, ury, urx, lly, uv, col)) return;
+        ref var q = ref _frame.Add();
+        q.Texture = _frame.IndexOf(texture);
+        q.UpperLeft = new Vector2(o.X + ul.X * s, o.Y + (h - ul.Y) * s);
+        q.UpperRight = new Vector2(o.X + ur.X * s, o.Y + (h - ur.Y) * s);
+        q.LowerRight = new Vector2(o.X + lr.X * s, o.Y + (h - lr.Y) * s);
+        q.LowerLeft = new Vector2(o.X + ll.X * s, o.Y + (h - ll.Y) * s);
+        q.Uv = uv;
+        q.Color = new SDL_FColor { r = color.R, g = color.G, b = color.B, a = color.A };
+    }
+
+    /// <summary>Sends the frame to SDL unless it is the picture already shown (and nothing asked for it again).</summary>
+    private void Send(bool always)
+    {
+        if (_sent) return;
+        if (!always && !_invalid && _frame.SameAs(_shown)) return;
+        _sent = true;
+        _invalid = false;
+        DrawCalls = 0;
+        SDL_SetRenderClipRect(_sdl, null);
+        SetDrawColor(_frame.Letterbox);
+        SDL_RenderClear(_sdl);
+        SetDrawColor(_frame.Background);
+        var o = Canvas.Offset;
+        var rect = new SDL_FRect { x = o.X, y = o.Y, w = Canvas.Width * Canvas.Scale, h = Canvas.Height * Canvas.Scale };
+        // an opaque background replaces what is under it, which a plain fill does without blending each pixel
+        if (FlatFills && _frame.Background.A >= 1f) SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        SDL_RenderFillRect(_sdl, &rect);
+        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        foreach (ref readonly var c in _frame.Commands)
+        {
+            if (c.Texture >= 0)
+            {
+                Send(_frame.TextureOf(c), c);
+                continue;
+            }
+            FlushBatch();
+            var clip = c.Clip;
+            SDL_SetRenderClipRect(_sdl, c.Texture == DrawList.SetClip ? &clip : null);
+        }
+        FlushBatch();
+    }
+
+    private void Send(Texture texture, in DrawList.Command q)
+    {
+        var (ul, ur, lr, ll) = (q.UpperLeft, q.UpperRight, q.LowerRight, q.LowerLeft);
+        if (ll.X == ul.X && lr.X == ur.X && ll.Y == lr.Y && ur.Y == ul.Y && DrawUpright(texture, ll.X, ur.Y, ur.X, ll.Y, q.Uv, q.Color)) return;
         if (!ReferenceEquals(texture, _batchTexture) || _quadCount == MaxBatchQuads)
         {
-            Flush();
+            FlushBatch();
             _batchTexture = texture;
         }
         // upper-left first, so the two triangles share the upper-left to lower-right diagonal
+        var uv = q.Uv;
         var span = _vertices.AsSpan(_quadCount * 4, 4);
-        span[0] = Vertex(ulx, uly, col, uv.X, uv.Y);
-        span[1] = Vertex(urx, ury, col, uv.Z, uv.Y);
-        span[2] = Vertex(lrx, lry, col, uv.Z, uv.W);
-        span[3] = Vertex(llx, lly, col, uv.X, uv.W);
+        span[0] = Vertex(ul.X, ul.Y, q.Color, uv.X, uv.Y);
+        span[1] = Vertex(ur.X, ur.Y, q.Color, uv.Z, uv.Y);
+        span[2] = Vertex(lr.X, lr.Y, q.Color, uv.Z, uv.W);
+        span[3] = Vertex(ll.X, ll.Y, q.Color, uv.X, uv.W);
         _quadCount++;
     }
 
@@ -143,7 +186,7 @@ public sealed unsafe class Renderer : IDisposable
         if (dst.w <= 0 || dst.h <= 0) return true;
         if (fill)
         {
-            Flush();
+            FlushBatch();
             SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_NONE);
             SDL_SetRenderDrawColorFloat(_sdl, color.r, color.g, color.b, color.a);
             SDL_RenderFillRect(_sdl, &dst);
@@ -156,7 +199,7 @@ public sealed unsafe class Renderer : IDisposable
         src.h = SourcePixel(uv.W, texture.Height) - src.y;
         // a mirrored source, or none, is the triangles' to draw
         if (src.w <= 0 || src.h <= 0) return false;
-        Flush();
+        FlushBatch();
         var handle = Upload(texture);
         Tint(texture, handle, color);
         SDL_RenderTexture(_sdl, handle, &src, &dst);
@@ -192,8 +235,10 @@ public sealed unsafe class Renderer : IDisposable
     private static SDL_Vertex Vertex(float x, float y, SDL_FColor c, float u, float v) =>
         new() { position = new SDL_FPoint { x = x, y = y }, color = c, tex_coord = new SDL_FPoint { x = u, y = v } };
 
-    /// <summary>Sends the queued quads to SDL.</summary>
-    public void Flush()
+    /// <summary>Sends the frame to SDL now, whether or not it changed, so that it can be read back before <see cref="Present"/>.</summary>
+    public void Flush() => Send(always: true);
+
+    private void FlushBatch()
     {
         if (_quadCount == 0 || _batchTexture is null) return;
         var tex = Upload(_batchTexture);
@@ -235,11 +280,14 @@ public sealed unsafe class Renderer : IDisposable
         return handle;
     }
 
-    /// <summary>Flushes and shows the frame.</summary>
-    public void Present()
+    /// <summary>Shows the frame if it differs from the one on screen; returns whether it did.</summary>
+    public bool Present()
     {
-        Flush();
+        Send(always: false);
+        if (!_sent || _presented) return false;
         SDL_RenderPresent(_sdl);
+        _presented = true;
+        return true;
     }
 
     /// <summary>Reads the drawn output back as RGBA rows, top to bottom. Call after drawing, before <see cref="Present"/>.</summary>
@@ -276,7 +324,7 @@ public sealed unsafe class Renderer : IDisposable
     public void Release(Texture texture)
     {
         if (texture.GpuHandle == 0) return;
-        if (ReferenceEquals(texture, _batchTexture)) Flush();
+        if (ReferenceEquals(texture, _batchTexture)) FlushBatch();
         _uploaded.Remove(texture);
         Forget(texture);
     }
