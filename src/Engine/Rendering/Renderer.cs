@@ -199,11 +199,28 @@ public sealed unsafe class Renderer : IDisposable
         src.h = SourcePixel(uv.W, texture.Height) - src.y;
         // a mirrored source, or none, is the triangles' to draw
         if (src.w <= 0 || src.h <= 0) return false;
+        if (!FitToOutput(ref src, ref dst)) return true;
         FlushBatch();
         var handle = Upload(texture);
         Tint(texture, handle, color);
         SDL_RenderTexture(_sdl, handle, &src, &dst);
         DrawCalls++;
+        return true;
+    }
+
+    /// <summary>
+    /// Cuts a copy to the output, its source in proportion; false when nothing of it shows. SDL scales a copy that runs
+    /// off the output through a whole temporary picture of its size, which a page beside the screen makes costly.
+    /// </summary>
+    private bool FitToOutput(ref SDL_FRect src, ref SDL_FRect dst)
+    {
+        float w = Canvas.OutputWidth, h = Canvas.OutputHeight;
+        if (dst.x >= w || dst.y >= h || dst.x + dst.w <= 0 || dst.y + dst.h <= 0) return false;
+        if (dst.x >= 0 && dst.y >= 0 && dst.x + dst.w <= w && dst.y + dst.h <= h) return true;
+        float sx = src.w / dst.w, sy = src.h / dst.h;
+        float x0 = MathF.Max(dst.x, 0), y0 = MathF.Max(dst.y, 0), x1 = MathF.Min(dst.x + dst.w, w), y1 = MathF.Min(dst.y + dst.h, h);
+        src = new SDL_FRect { x = src.x + (x0 - dst.x) * sx, y = src.y + (y0 - dst.y) * sy, w = (x1 - x0) * sx, h = (y1 - y0) * sy };
+        dst = new SDL_FRect { x = x0, y = y0, w = x1 - x0, h = y1 - y0 };
         return true;
     }
 
