@@ -66,6 +66,9 @@ public sealed unsafe class Renderer : IDisposable
         _frame.Begin(background, letterbox, Canvas.OutputWidth, Canvas.OutputHeight);
     }
 
+    /// <summary>The frame on screen, as it was taken down.</summary>
+    internal DrawList Shown => _sent ? _frame : _shown;
+
     /// <summary>The next frame goes to SDL even if it looks like the one shown (the window lost its picture or changed).</summary>
     public void Invalidate() => _invalid = true;
 
@@ -199,7 +202,7 @@ public sealed unsafe class Renderer : IDisposable
         src.h = SourcePixel(uv.W, texture.Height) - src.y;
         // a mirrored source, or none, is the triangles' to draw
         if (src.w <= 0 || src.h <= 0) return false;
-        if (!FitToOutput(ref src, ref dst)) return true;
+        if (!FitToOutput(ref src, ref dst, Canvas.OutputWidth, Canvas.OutputHeight)) return true;
         FlushBatch();
         var handle = Upload(texture);
         Tint(texture, handle, color);
@@ -212,9 +215,8 @@ public sealed unsafe class Renderer : IDisposable
     /// Cuts a copy to the output, its source in proportion; false when nothing of it shows. SDL scales a copy that runs
     /// off the output through a whole temporary picture of its size, which a page beside the screen makes costly.
     /// </summary>
-    private bool FitToOutput(ref SDL_FRect src, ref SDL_FRect dst)
+    internal static bool FitToOutput(ref SDL_FRect src, ref SDL_FRect dst, float w, float h)
     {
-        float w = Canvas.OutputWidth, h = Canvas.OutputHeight;
         if (dst.x >= w || dst.y >= h || dst.x + dst.w <= 0 || dst.y + dst.h <= 0) return false;
         if (dst.x >= 0 && dst.y >= 0 && dst.x + dst.w <= w && dst.y + dst.h <= h) return true;
         float sx = src.w / dst.w, sy = src.h / dst.h;
