@@ -46,6 +46,7 @@ public sealed unsafe class GameHost : IDisposable
         SDL_DisableScreenSaver();
         App = new App(options, new Renderer(_sdlRenderer), new AudioSystem(silent: options.Headless, log: Log.Info));
         App.Current = App;
+        App.WindowIconSetter = SetIcon;
         Tweening.TweenRunner.Current = App.Tweens;
         Log.Info($"[Engine] {(options.Headless ? "headless" : "window")} {w}x{h}, renderer {App.Renderer.Name}, output {App.Renderer.Canvas.OutputWidth}x{App.Renderer.Canvas.OutputHeight}");
     }
@@ -57,6 +58,18 @@ public sealed unsafe class GameHost : IDisposable
 
     /// <summary>Resizes the window (or the headless stand-in's output) as the player dragging its frame would.</summary>
     internal void Resize(int width, int height) => SDL_SetWindowSize(_window, width, height);
+
+    private void SetIcon(Texture icon)
+    {
+        fixed (byte* p = icon.Pixels)
+        {
+            var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (nint)p, icon.Width * 4);
+            if (surface == null) return;
+            // SDL keeps its own copy of the picture
+            SDL_SetWindowIcon(_window, surface);
+            SDL_DestroySurface(surface);
+        }
+    }
 
     /// <summary>Starts SDL and opens the window (or the headless stand-in).</summary>
     public static GameHost Create(HostOptions options) => new(options);

@@ -32,6 +32,7 @@ public sealed class NonogramGame : IGame
         PlayLevel = ParsePlay(app.Options.Extra);
         app.BackgroundColor = UiArt.Cream;
         app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
+        app.SetWindowIcon(AppIcon.Create(64));
         _ui = new UIManager(app);
         _log = _ui.OpenLogFile();
         AudioManager.Create(app, app.Scene.Root);
