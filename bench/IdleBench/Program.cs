@@ -15,13 +15,20 @@ const int idleSeconds = 10, settleSeconds = 8, starts = 10;
 var built = FindBuilt();
 var published = args.FirstOrDefault();
 
-Console.WriteLine($"idle CPU over {idleSeconds} s after settling, share of one core (game: {built})");
-Console.WriteLine($"  bare SDL window      {Idle(Environment.ProcessPath!, ["peer"], "[Peer] window open"),6:P1}");
-Console.WriteLine($"  game, main window    {Idle(built, [], "[Client] start-up finished"),6:P1}");
-Console.WriteLine($"  game, game screen    {Idle(built, ["--play", "1"], "Screen view ScreenView_Game"),6:P1}");
+Console.WriteLine($"game: {built}");
+Console.WriteLine($"idle CPU over {idleSeconds} s after settling as a share of one core, and resident memory at the end");
+Print("bare SDL window", Idle(Environment.ProcessPath!, ["peer"], "[Peer] window open"));
+Print("game, main window", Idle(built, [], "[Client] start-up finished"));
+Print("game, game screen", Idle(built, ["--play", "1"], "Screen view ScreenView_Game"));
 Console.WriteLine($"cold start, median of {starts}: exec to the start window + the init step (goal together at most 0.45 s)");
 Starts("build output", built);
 if (published is not null) Starts("published", published);
+
+static void Print(string name, (double Cpu, long ResidentMb) idle) =>
+    Console.WriteLine($"  {name,-18} {idle.Cpu,6:P1} CPU, {idle.ResidentMb,4} MB resident");
+
+static long ResidentMb(Process process) =>
+    long.Parse(File.ReadLines($"/proc/{process.Id}/status").First(l => l.StartsWith("VmRSS:"))[6..].Trim().Split(' ')[0]) / 1024;
 
 static string FindBuilt()
 {
@@ -35,7 +42,7 @@ static string FindBuilt()
 }
 
 // starts the program with a fresh data folder, waits for the line that says it settled, then measures its CPU
-static double Idle(string exe, string[] options, string settled)
+static (double Cpu, long ResidentMb) Idle(string exe, string[] options, string settled)
 {
     using var run = Launch(exe, options, out var data);
     try
@@ -45,7 +52,7 @@ static double Idle(string exe, string[] options, string settled)
         var before = CpuSeconds(run.Process);
         var clock = Stopwatch.StartNew();
         Thread.Sleep(idleSeconds * 1000);
-        return (CpuSeconds(run.Process) - before) / clock.Elapsed.TotalSeconds;
+        return ((CpuSeconds(run.Process) - before) / clock.Elapsed.TotalSeconds, ResidentMb(run.Process));
     }
     finally
     {

@@ -275,9 +275,10 @@ public sealed unsafe class Renderer : IDisposable
         var handle = (SDL_Texture*)texture.GpuHandle;
         if (handle == null)
         {
-            // streaming rather than static: SDL's software renderer encodes a static texture anew whenever the tint of
-            // its copies changes, which costs more than drawing
-            handle = SDL_CreateTexture(_sdl, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING, texture.Width, texture.Height);
+            // streaming for the rectangle copies: SDL's software renderer encodes a static texture anew whenever the tint
+            // of its copies changes, which costs more than drawing; a GPU renderer keeps a second copy of a streaming one
+            var access = RectCopies ? SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING : SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC;
+            handle = SDL_CreateTexture(_sdl, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, access, texture.Width, texture.Height);
             if (handle == null) throw new InvalidOperationException($"Cannot create texture '{texture.Name}' ({texture.Width} x {texture.Height}): {SDL_GetError()}");
             SDL_SetTextureBlendMode(handle, SDL_BlendMode.SDL_BLENDMODE_BLEND);
             texture.GpuTint = Color.White;
