@@ -1,4 +1,5 @@
 using Korvane.Engine.Host;
+using Korvane.Engine.Input;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Client;
 using Korvane.Nonogram;
@@ -134,5 +135,37 @@ public sealed class GameScreenTests : IDisposable
         GameHostFixture.Step(_host, 60, () => finish.Find(shown).ActiveSelf);
         var other = shown == "BtnMutli" ? "BtnOnlyContinue" : "BtnMutli";
         Assert.False(finish.Find(other).ActiveSelf);
+    }
+
+    private void Key(Key key)
+    {
+        _host.App.Input.Enqueue(new InputEvent.KeyDown(key));
+        Assert.True(_host.Step(1 / 60.0));
+        _host.App.Input.Enqueue(new InputEvent.KeyUp(key));
+        Assert.True(_host.Step(1 / 60.0));
+    }
+
+    [Fact]
+    public void SpaceKeepsSwitchingFillAndXAfterTheSwitchWasClickedWithTheMouse()
+    {
+        var window = Enter(6);
+        var board = GameManager.Inst!;
+        // the bottom bar slides in first
+        for (var i = 0; i < 40; i++) Assert.True(_host.Step(1 / 60.0));
+        var toggle = window.Find("TogCell").GetComponent<RectTransform>()!.WorldBounds.Center;
+        Assert.True(board.IsCheckYes);
+        GameHostFixture.Pointer(_host, new InputEvent.PointerDown(toggle));
+        GameHostFixture.Pointer(_host, new InputEvent.PointerUp(toggle));
+        Assert.False(board.IsCheckYes);
+
+        var modes = new List<bool>();
+        for (var i = 0; i < 3; i++)
+        {
+            Key(Engine.Input.Key.Space);
+            modes.Add(board.IsCheckYes);
+        }
+        Assert.Equal([true, false, true], modes);
+        Assert.True(window.Props.togCell);
+        Assert.True(window.Get<Toggle>("TogCell").IsOn);
     }
 }

@@ -154,7 +154,23 @@ public sealed class DesktopSdkTests : IDisposable
         later.Call(TovikContract.Method.QueryPurchases, "broken", 4);
         Assert.Null(Reply(4));
         later.Call(TovikContract.Method.UpdatePrice, "{\"noads\":1,\"vip\":2}");
-        Assert.Equal(("IAP.Update", "{\"noads\":\"US$2.99\",\"vip\":\"$0.99\"}"), bridge.Events[^1]);
+        // only a price the store knows is sent: the VIP product keeps the game's table price
+        Assert.Equal(("IAP.Update", "{\"noads\":\"US$2.99\"}"), bridge.Events[^1]);
+    }
+
+    [Fact]
+    public void AProductWithoutAStorePriceIsChargedItsTablePriceUnderTheNameAPlayerReads()
+    {
+        var sdk = Sdk("{\"Prices\":{\"noads\":\"  \",\"vip\":[]}}");
+        var pack = Product.Replace("No Ads", "350|Diamonds", StringComparison.Ordinal).Replace("2.99", "4.99", StringComparison.Ordinal);
+        sdk.Call(TovikContract.Method.Purchases, pack, 1);
+
+        var dialog = Assert.IsType<ChoiceDialog>(sdk.Overlay.Current);
+        Assert.Equal("Buy $4.99", dialog.Buttons[0].Label);
+        Assert.StartsWith("350 Diamonds\n", dialog.Body, StringComparison.Ordinal);
+        // a blank or non-text price in the settings is no price at all
+        sdk.Call(TovikContract.Method.UpdatePrice, "{\"noads\":1,\"vip\":2}");
+        Assert.Equal(("IAP.Update", "{}"), bridge.Events[^1]);
     }
 
     [Fact]
