@@ -96,6 +96,19 @@ public sealed partial class GameManager
         WindowMessage?.Invoke(_msgShowTopBottom);
     }
 
+    /// <summary>
+    /// Moves the board camera so that the fitted board (whose region is centred on the world origin) lies in the
+    /// middle of the play area between the window's bars, given by the screen points of its corner markers, rather
+    /// than in the middle of the screen.
+    /// </summary>
+    public void CentreInPlayArea(Vector2 topLeftScreen, Vector2 bottomRightScreen)
+    {
+        var camera = GameCamera.Node;
+        camera.Position = camera.Position with { X = 0, Y = 0 };
+        var middle = (GameCamera.ScreenToWorldPoint(topLeftScreen).Y + GameCamera.ScreenToWorldPoint(bottomRightScreen).Y) / 2;
+        camera.Position = camera.Position with { Y = -middle };
+    }
+
     /// <summary>Toggles the closer view; the corners of the play area come from the window's two markers (screen points).</summary>
     public void DoScale(Vector2 topLeftScreen, Vector2 bottomRightScreen)
     {

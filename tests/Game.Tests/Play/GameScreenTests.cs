@@ -168,4 +168,51 @@ public sealed class GameScreenTests : IDisposable
         Assert.True(window.Props.togCell);
         Assert.True(window.Get<Toggle>("TogCell").IsOn);
     }
+
+    private void Wheel(float delta, System.Numerics.Vector2 at)
+    {
+        _host.App.Input.Enqueue(new InputEvent.PointerMove(at));
+        _host.App.Input.Enqueue(new InputEvent.Wheel(delta));
+        Assert.True(_host.Step(1 / 60.0));
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    [InlineData(15, true)]
+    public void TheWheelZoomsBoardsFromTenCellsUpAndKeepsTheCellUnderThePointer(int n, bool zooms)
+    {
+        Enter(n);
+        var board = GameManager.Inst!;
+        var at = GameHostFixture.Cell(board, n - 2, 1);
+        Wheel(1, at);
+        Assert.Equal(zooms, board.IsInScale);
+        if (!zooms) return;
+        Assert.True(board.GameCamera.OrthographicSize < board.originCameraSize);
+        var world = board.GameCamera.ScreenToWorldPoint(at);
+        Assert.Equal(new Engine.Math.Vector2Int(n - 2, 1), board.GetIdCell(world));
+        Wheel(-1, at);
+        Assert.False(board.IsInScale);
+        Assert.Equal(board.originCameraSize, board.GameCamera.OrthographicSize);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(15)]
+    [InlineData(30)]
+    public void TheBoardAndItsStripsSitInTheMiddleOfThePlayArea(int n)
+    {
+        var window = Enter(n);
+        var board = GameManager.Inst!;
+        var s = board.show_max_length_row_col;
+        var camera = board.GameCamera;
+        // the region runs from the row strip's left edge to the board's right, and from the foot to the column strip's top
+        var low = camera.WorldToScreenPoint(board.GridObj.Position + new System.Numerics.Vector3(-s, 0, 0));
+        var high = camera.WorldToScreenPoint(board.GridObj.Position + new System.Numerics.Vector3(n, n + s, 0));
+        var top = window.Find("TrmTopLeft").Position.Y;
+        var bottom = window.Find("TrmBottomRight").Position.Y;
+        Assert.Equal((top + bottom) / 2, (low.Y + high.Y) / 2, 1);
+        Assert.Equal(540, (low.X + high.X) / 2, 1);
+        Assert.True(high.Y < top && low.Y > bottom, $"the region {low.Y}..{high.Y} leaves the play area {bottom}..{top}");
+    }
 }
