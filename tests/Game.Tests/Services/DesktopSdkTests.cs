@@ -13,6 +13,7 @@ public sealed class DesktopSdkTests : IDisposable
     private readonly List<string> log = new();
     private DateTimeOffset now = new(2026, 12, 23, 10, 0, 0, TimeSpan.Zero);
     private int quits;
+    private readonly List<(int, int)> rumbles = new();
 
     public void Dispose() => folder.Dispose();
 
@@ -31,7 +32,14 @@ public sealed class DesktopSdkTests : IDisposable
             Directory.CreateDirectory(folder["sdk"]);
             File.WriteAllText(folder["sdk/settings.json"], settings);
         }
-        var sdk = new DesktopSdk.DesktopSdk(folder["sdk"], folder["data"], null, () => quits++, log.Add, () => now);
+        var sdk = new DesktopSdk.DesktopSdk(folder["sdk"], folder["data"], null, () => quits++, log.Add, () => now)
+        {
+            Rumble = (ms, strength) =>
+            {
+                rumbles.Add((ms, strength));
+                return true;
+            },
+        };
         sdk.Call(TovikContract.Method.SetCallback, bridge);
         return sdk;
     }
@@ -204,7 +212,9 @@ public sealed class DesktopSdkTests : IDisposable
         sdk.Call(TovikContract.Method.CleanNotification);
         Assert.Empty(sdk.Notifications());
 
+        // a phone's vibration rumbles the gamepad
         sdk.Call(TovikContract.Method.Vibrator, 15, -1);
+        Assert.Equal([(15, -1)], rumbles);
         sdk.Call(TovikContract.Method.Exit);
         Assert.Equal(1, quits);
     }

@@ -24,6 +24,8 @@ public sealed class SettingsGame : IDisposable
     public SettingsGame(string nativeConfig = "{}", LoginType account = LoginType.None, string userId = "u1")
     {
         PlayerPrefsAES.Use(new PreferenceStore(_prefs["prefs.json"]), TestCiphers.Make());
+        // a gamepad stands ready to rumble unless a test unplugs it
+        Window_Setting.HasVibrator = () => GamepadConnected;
         if (account != LoginType.None)
         {
             PlayerPrefsAES.SetString("UserID", userId);
@@ -89,8 +91,12 @@ public sealed class SettingsGame : IDisposable
     public Msg_Window_CommonTip LastConfirmation() =>
         Assert.IsType<Msg_Window_CommonTip>(Requests.Last(r => r.Window == WindowEnum.CommonTip).Message);
 
+    /// <summary>Whether the settings window sees something that can vibrate.</summary>
+    public bool GamepadConnected = true;
+
     public void Dispose()
     {
+        Window_Setting.HasVibrator = () => Engine.Platform.Gamepads.IsConnected;
         _audio.Node.Destroy();
         Screens.Dispose();
         ScriptedSdk.Uninstall();

@@ -79,6 +79,18 @@ public sealed class SettingsWindowTests
         Assert.False(game.Audio.VoicePlayer.IsMute);
     }
 
+    [Fact]
+    public void WithoutAGamepadTheVibrationSwitchIsHiddenAndTheKeysAreListed()
+    {
+        using var game = new SettingsGame { GamepadConnected = false };
+        var window = game.OpenByGear();
+        Assert.False(window.Find("Vibrate").ActiveSelf);
+        Assert.True(window.Find("Music").ActiveSelf);
+        var keys = window.Find("KeysHelp");
+        Assert.True(keys.ActiveInHierarchy);
+        Assert.Contains("Ctrl+Z", keys.GetComponent<Engine.UI.Label>()!.Text, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("{\"CloudArchiveEnable\":true,\"GoogleLoginEnable\":true}", true, true, true)]
     [InlineData("{\"VibrationEnable\":false,\"EmailEnable\":false}", false, false, false)]

@@ -47,6 +47,7 @@ public static class SettingTemplate
         SwitchRow(rows, "AutoFill", "i_autofill", "Auto Cross", "togAutoFill");
         Archive(rows);
         Help(rows);
+        Keys(rows);
         Legal(rows);
         var deleteButton = rows.PictureButton("BtnDelete", "btn_grey", null, 160, 96);
         deleteButton.Node.AddComponent(new AudioButton());
@@ -106,6 +107,19 @@ public static class SettingTemplate
         var label = button.Rect().Text("txt" + name, "", 42, bold: true, color: ink);
         label.Align(HorizontalAlignment.Center, VerticalAlignment.Middle);
         label.Rect().Stretch().At(40, 6);
+    }
+
+    /// <summary>The keyboard and mouse of the board, for players who reach for them.</summary>
+    public const string KeysText =
+        "Keys on the board: Space fill / X · Ctrl+Z undo · Ctrl+Y redo · H hints\n"
+        + "arrows move the cursor, Enter marks · mouse wheel zooms · Esc goes back";
+
+    private static void Keys(RectTransform rows)
+    {
+        var keys = rows.Text("KeysHelp", KeysText, 32, color: UiArt.InkSoft);
+        keys.Align(HorizontalAlignment.Center, VerticalAlignment.Middle);
+        keys.Wrap = true;
+        keys.Rect().Size(RowWidth, 110);
     }
 
     /// <summary>The tutorial replay and the support mail, side by side.</summary>
