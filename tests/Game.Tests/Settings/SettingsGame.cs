@@ -44,6 +44,11 @@ public sealed class SettingsGame : IDisposable
             Links.Add(url);
             return true;
         });
+        Screens.App.Clipboard = new Clipboard(text =>
+        {
+            Copied.Add(text);
+            return true;
+        });
         _audio = AudioManager.Create(Screens.App, Screens.App.Scene.Root);
         Screens.Until(() => Sdk.CallsOf(TovikContract.Method.Init).Any(), 5, "the SDK's init");
         Sdk.Answer(TovikContract.Method.Init, 0, $"{{\"Config\":{nativeConfig}}}");
@@ -64,6 +69,9 @@ public sealed class SettingsGame : IDisposable
     public AudioManager Audio => _audio;
     public List<(WindowEnum Window, object? Message)> Requests { get; } = new();
     public List<string> Links { get; } = new();
+
+    /// <summary>Texts put on the clipboard.</summary>
+    public List<string> Copied { get; } = new();
     public int Quits { get; private set; }
     public string DataDir { get; private set; } = "";
 

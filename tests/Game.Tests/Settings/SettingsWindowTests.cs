@@ -197,6 +197,30 @@ public sealed class SettingsWindowTests
     }
 
     [Fact]
+    public void ContactUsAlsoShowsTheAddressAndPutsItOnTheClipboardForADesktopWithoutAMailProgram()
+    {
+        using var game = new SettingsGame("{\"EMAIL_URL\":\"help@example.org\"}");
+        var tips = new List<string>();
+        void Heard(string line)
+        {
+            if (line.Contains("[Tip] ", StringComparison.Ordinal)) tips.Add(line);
+        }
+        Engine.Host.Log.Line += Heard;
+        try
+        {
+            game.OpenByGear();
+            game.Tap("BtnEmail");
+        }
+        finally
+        {
+            Engine.Host.Log.Line -= Heard;
+        }
+        Assert.Equal(["help@example.org"], game.Copied);
+        Assert.StartsWith("mailto:help@example.org", Assert.Single(game.Links));
+        Assert.Contains(tips, t => t.Contains("help@example.org (the address is on your clipboard)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheTutorialButtonAsksForTheTutorialAndClosesTheDialog()
     {
         using var game = new SettingsGame();
