@@ -116,6 +116,7 @@ public sealed partial class GameManager
             GameCamera.OrthographicSize = originCameraSize;
         }
         isInScale = false;
+        if (StripCorner is not null) StripCorner.Node.ActiveSelf = false;
         isFoldTop = isFoldLeft = false;
         vec3Offset = Vector3.Zero;
         ClearHistory();

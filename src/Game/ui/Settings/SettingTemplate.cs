@@ -111,15 +111,15 @@ public static class SettingTemplate
 
     /// <summary>The keyboard and mouse of the board, for players who reach for them.</summary>
     public const string KeysText =
-        "Keys on the board: Space fill / X · Ctrl+Z undo · Ctrl+Y redo · H hints\n"
-        + "arrows move the cursor, Enter marks · mouse wheel zooms · Esc goes back";
+        "Space: fill / X    H: hints    Esc: back\n"
+        + "Ctrl+Z / Ctrl+Y: undo / redo    Wheel: zoom\n"
+        + "Arrows: move the cursor    Enter: mark";
 
     private static void Keys(RectTransform rows)
     {
-        var keys = rows.Text("KeysHelp", KeysText, 32, color: UiArt.InkSoft);
+        var keys = rows.Text("KeysHelp", KeysText, 30, color: UiArt.InkSoft);
         keys.Align(HorizontalAlignment.Center, VerticalAlignment.Middle);
-        keys.Wrap = true;
-        keys.Rect().Size(RowWidth, 110);
+        keys.Rect().Size(RowWidth, 130);
     }
 
     /// <summary>The tutorial replay and the support mail, side by side.</summary>
