@@ -191,8 +191,15 @@ public sealed class GameScreenTests : IDisposable
         Assert.True(board.GameCamera.OrthographicSize < board.originCameraSize);
         var world = board.GameCamera.ScreenToWorldPoint(at);
         Assert.Equal(new Engine.Math.Vector2Int(n - 2, 1), board.GetIdCell(world));
+        // the corner where the pinned strips meet is covered, so panned numbers do not pile up in it
+        Assert.True(board.StripCorner!.Node.ActiveSelf);
+        var corner = board.StripCorner.Node.Position;
+        var s = board.show_max_length_row_col;
+        Assert.Equal(board.TilemapBack_Rows.Node.Position.X + s / 2f, corner.X, 3);
+        Assert.Equal(board.TilemapBack_Cols.Node.Position.Y + s / 2f, corner.Y, 3);
         Wheel(-1, at);
         Assert.False(board.IsInScale);
+        Assert.False(board.StripCorner.Node.ActiveSelf);
         Assert.Equal(board.originCameraSize, board.GameCamera.OrthographicSize);
     }
 
@@ -214,5 +221,11 @@ public sealed class GameScreenTests : IDisposable
         Assert.Equal((top + bottom) / 2, (low.Y + high.Y) / 2, 1);
         Assert.Equal(540, (low.X + high.X) / 2, 1);
         Assert.True(high.Y < top && low.Y > bottom, $"the region {low.Y}..{high.Y} leaves the play area {bottom}..{top}");
+        // the backing plate starts at the board's left and top edges, where the strips border it
+        var plate = board.BackRenderer;
+        var size = plate.Size!.Value;
+        Assert.Equal(0, plate.Node.LocalPosition.X - size.X / 2, 3);
+        Assert.Equal(n, plate.Node.LocalPosition.Y + size.Y / 2, 3);
+        Assert.InRange(size.X - n, 0.01f, 0.2f);
     }
 }
