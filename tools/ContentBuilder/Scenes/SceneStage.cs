@@ -47,7 +47,7 @@ public sealed class SceneStage : IStage
             var pieces = scene.Heroes.Select((h, k) =>
             {
                 int posX = h.X - ScenePicture.FrameWidth / 2, posY = ScenePicture.FrameHeight / 2 - h.Y;
-                return new PicturePiece(k + 1, posX, posY, ScenePicture.CutPiece(picture, posX, posY));
+                return new PicturePiece(k + 1, posX, posY, ScenePicture.CutPiece(picture, posX, posY), ScenePicture.CutPiece(MotifAlone(emoji, h), posX, posY));
             }).ToList();
             state.PictureChapters.Add(new PictureChapterPlan(i + 1, scene.Title, pieces));
             sheet.AddPicture(canvas.Bitmap, scene);
@@ -56,6 +56,23 @@ public sealed class SceneStage : IStage
         var sheetPath = Path.Combine(context.CacheDir, "contact", "scenes.png");
         sheet.Save(sheetPath);
         context.Log($"scenes: {JigsawScenes.All.Count} jigsaw pictures, {PictureScenes.All.Count} picture chapters; contact sheet {sheetPath}");
+    }
+
+    /// <summary>The frame with only this hero drawn on a clear ground, straight alpha.</summary>
+    private static RgbaImage MotifAlone(EmojiSet emoji, Hero hero)
+    {
+        using var canvas = new SceneCanvas(ScenePicture.FrameWidth, ScenePicture.FrameHeight, emoji, seed: 0);
+        canvas.Canvas.Clear(SkiaSharp.SKColors.Transparent);
+        canvas.Emoji(hero.Code, hero.X, hero.Y, hero.Size, hero.Tilt, hero.Mirror);
+        var image = ScenePicture.ToRgba(canvas.Bitmap);
+        var px = image.Pixels;
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            var a = px[i + 3];
+            if (a is 0 or 255) continue;
+            for (var c = 0; c < 3; c++) px[i + c] = (byte)Math.Min(255, (px[i + c] * 255 + a / 2) / a);
+        }
+        return image;
     }
 
     /// <summary>Every piece lies inside the frame and no two pieces overlap (the chapter view shows them side by side).</summary>
