@@ -8,13 +8,14 @@ public static class Concepts
 {
     private static readonly HashSet<string> Trailing = ["face", "head", "profile", "emblem", "glyph", "alt", "symbol"];
 
-    /// <summary>A concept key from a picture's name: its last word that is not "face", "head" …, without a plural s.</summary>
+    /// <summary>A concept key from a picture's name: its last word that is not "face", "head" …, without a plural s ("glasses" stays whole).</summary>
     public static string Of(string name)
     {
         var words = name.ToLowerInvariant().Split([' ', '-'], StringSplitOptions.RemoveEmptyEntries).ToList();
         while (words.Count > 1 && (Trailing.Contains(words[^1]) || words[^1].All(char.IsDigit))) words.RemoveAt(words.Count - 1);
         var word = words.Count == 0 ? name : words[^1];
-        if (word.Length > 3 && word.EndsWith('s') && !word.EndsWith("ss", StringComparison.Ordinal) && !word.EndsWith("us", StringComparison.Ordinal)) word = word[..^1];
+        if (word.Length > 3 && word.EndsWith('s') && !word.EndsWith("ss", StringComparison.Ordinal) && !word.EndsWith("us", StringComparison.Ordinal) &&
+            !word.EndsWith("ses", StringComparison.Ordinal)) word = word[..^1];
         return word;
     }
 
