@@ -6,7 +6,7 @@ namespace Korvane.ContentBuilder.Puzzles;
 /// </summary>
 public sealed record Candidate(CheckedPuzzle Puzzle, int Source, double Quality, string? Concept = null)
 {
-    public string Thing => Concept ?? Concepts.Of(Puzzle.Picture.Motif);
+    public string Thing => Concepts.Of(Concept ?? Puzzle.Picture.Motif);
 }
 
 /// <summary>

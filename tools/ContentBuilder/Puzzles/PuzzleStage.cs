@@ -179,6 +179,7 @@ public sealed class PuzzleStage : IStage
         var groups = plans.Select(_ => new Dictionary<int, List<CheckedPuzzle>>()).ToList();
         var things = plans.Select(_ => new HashSet<string>()).ToList();
         var faces = new int[plans.Length];
+        var relaxed = 0;
         foreach (var size in plans.SelectMany(p => p).Select(p => p.Size).Distinct().Order())
         {
             var quota = plans.Select(p => p.Where(s => s.Size == size).Sum(s => s.Count)).ToArray();
@@ -190,7 +191,7 @@ public sealed class PuzzleStage : IStage
                 var wanted = rule(chapter);
                 bool Fresh(Candidate c) => !things[chapter].Contains(c.Thing) && (faces[chapter] < Concepts.MaxFacesPerChapter || !Concepts.IsFace(c.Puzzle.Picture.Motif));
                 var where = $"{track} {chapter + 1}";
-                var taken = Take(pools, size, Fresh, wanted, context, where)
+                var taken = Take(pools, size, Fresh, wanted, ref relaxed)
                             ?? throw new InvalidOperationException($"Ran out of {size}x{size} puzzles (or larger) for {where}.");
                 things[chapter].Add(taken.Thing);
                 if (Concepts.IsFace(taken.Puzzle.Picture.Motif)) faces[chapter]++;
@@ -198,6 +199,7 @@ public sealed class PuzzleStage : IStage
                 groups[chapter][size].Add(taken.Puzzle);
             }
         }
+        if (relaxed > 0) context.Log($"puzzles: {track}: {relaxed} levels took the best fresh puzzle of their size, none left keeping the track's rule");
         return plans.Select((plan, c) =>
         {
             var sorted = groups[c].ToDictionary(g => g.Key, g => g.Value.OrderBy(p => p.Difficulty).ThenBy(p => p.Effort.LinePasses).ToList());
@@ -207,16 +209,15 @@ public sealed class PuzzleStage : IStage
 
     /// <summary>
     /// The best fresh puzzle of a size that keeps the chapter's rule; else the best fresh one of that size; else the same
-    /// from the next larger size that has one. Each fallback is logged.
+    /// from the next larger size that has one. <paramref name="relaxed"/> counts the puzzles that broke the rule.
     /// </summary>
-    private static Candidate? Take(Dictionary<int, MotifPool> pools, int size, Func<Candidate, bool> fresh, Func<Candidate, bool>? rule,
-        BuildContext context, string where)
+    private static Candidate? Take(Dictionary<int, MotifPool> pools, int size, Func<Candidate, bool> fresh, Func<Candidate, bool>? rule, ref int relaxed)
     {
         foreach (var s in pools.Keys.Where(k => k >= size).Order())
         {
             if (rule is not null && pools[s].Take(c => fresh(c) && rule(c)) is { } kept) return kept;
             if (pools[s].Take(fresh) is not { } found) continue;
-            if (rule is not null) context.Log($"puzzles: {where}: no {s}x{s} puzzle left that keeps its rule; taking '{found.Puzzle.Picture.Motif}'");
+            if (rule is not null) relaxed++;
             return found;
         }
         return null;
