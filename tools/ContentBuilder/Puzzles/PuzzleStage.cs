@@ -140,6 +140,7 @@ public sealed class PuzzleStage : IStage
             $"{size}: {Enumerable.Range(0, emoji.Count).Count(i => found[i, s] is not null)} / {Enumerable.Range(emoji.Count, icons.Count).Count(i => found[i, s] is not null)}")));
 
         var used = new HashSet<int>();
+        var usedByPro = new HashSet<int>();
         var pools = new Pools();
         foreach (var size in new[] { 5, 10 })
         {
@@ -158,10 +159,11 @@ public sealed class PuzzleStage : IStage
             var column = s;
             pools.Plain[SourceSizes[s]] = new MotifPool(Enumerable.Range(0, sources).Select(i => found[i, column]).OfType<Candidate>()
                 .OrderByDescending(c => c.Quality).ThenBy(c => c.Source).ToList(), used, likeness);
-            // pro boards: the detailed drawings and the plain ones together, the densest first
+            // pro boards: the detailed drawings and the plain ones together, the densest first; the pro track is played
+            // apart from the main line at larger sizes, so it may draw a source the main line used (never a near copy)
             pools.Pro[SourceSizes[s]] = new MotifPool(Enumerable.Range(0, sources).SelectMany(i => new[] { detailed[i, column], found[i, column] }).OfType<Candidate>()
                 .Where(c => c.Puzzle.Picture.Size >= ProSizes)
-                .OrderByDescending(c => c.Quality + 0.25 * ChapterReport.CluesPerLine(c.Puzzle.Picture)).ThenBy(c => c.Source).ToList(), used, likeness);
+                .OrderByDescending(c => c.Quality + 0.25 * ChapterReport.CluesPerLine(c.Puzzle.Picture)).ThenBy(c => c.Source).ToList(), usedByPro, likeness);
         }
         context.Log("puzzles: pro candidates with " + ProCluesPerLine.ToString(System.Globalization.CultureInfo.InvariantCulture) + " clue numbers per line or more: " +
                     string.Join(", ", SourceSizes.Where(s => s >= ProSizes).Select(s => $"{s}: {pools.Pro[s].Candidates.Count(c => ChapterReport.CluesPerLine(c.Puzzle.Picture) >= ProCluesPerLine)} of {pools.Pro[s].Count}")));
