@@ -33,7 +33,7 @@ public static class EmojiCatalog
         "ledger", "notebook", "floppy", "disk", "disc", "dvd", "minidisc", "fax", "pager", "bookmark", "tabs", "receipt",
         "spiral", "newspaper", "label", "ticket", "tickets", "identification", "cabinet", "wastebasket", "ballot", "outbox",
         "inbox", "tray", "envelope", "incoming", "postbox", "mailbox", "abacus", "abc", "symbols", "numbers", "abcd",
-        "frame", "barber", "prohibited", "entry", "currency", "banknote", "dollar", "yen", "euro", "pound", "chains",
+        "frame", "barber", "prohibited", "no", "entry", "currency", "banknote", "dollar", "yen", "euro", "pound", "chains",
         "hand", "hands", "fingers", "finger", "thumbs", "fist", "ear", "nose", "eyes", "eye", "tongue", "mouth", "foot",
         "leg", "arm", "flexed", "brain", "lungs", "anatomical", "tooth", "bone", "drop", "droplet", "dash", "sweat",
         "sparkles", "sparkle", "glowing", "sparkling", "revolving", "beating", "broken", "growing",
