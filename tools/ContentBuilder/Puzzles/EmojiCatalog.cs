@@ -7,8 +7,8 @@ public sealed record Emoji(int CodePoint, string Name, string SvgPath);
 
 /// <summary>
 /// The base emoji we consider for puzzles: single code points only (no skin-tone variants, flags, keycaps or joined
-/// sequences), named from emoji-names.txt, without the kinds that make poor pictures (lettered squares, ideographs,
-/// geometric tiles, clock faces).
+/// sequences), named from emoji-names.txt, whose names end in a thing listed in emoji-things.txt, without the kinds that
+/// make poor pictures (lettered squares, ideographs, geometric tiles, clock faces).
 /// </summary>
 public static class EmojiCatalog
 {

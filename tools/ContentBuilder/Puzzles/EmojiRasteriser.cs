@@ -37,12 +37,7 @@ public static class EmojiRasteriser
             canvas.Flush();
         }
         var bytes = bitmap.Bytes;
-        for (var i = 0; i < bytes.Length; i += 4)
-        {
-            var a = bytes[i + 3];
-            if (a is 0 or 255) continue;
-            for (var c = 0; c < 3; c++) bytes[i + c] = (byte)Math.Min(255, (bytes[i + c] * 255 + a / 2) / a);
-        }
+        RgbaImage.Straighten(bytes);
         return new RgbaImage(pixels, pixels, bytes);
     }
 }

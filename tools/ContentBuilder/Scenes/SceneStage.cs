@@ -89,13 +89,7 @@ public sealed class SceneStage : IStage
         canvas.Canvas.Clear(SkiaSharp.SKColors.Transparent);
         canvas.Emoji(hero.Code, hero.X, hero.Y, hero.Size, hero.Tilt, hero.Mirror);
         var image = ScenePicture.ToRgba(canvas.Bitmap);
-        var px = image.Pixels;
-        for (var i = 0; i < px.Length; i += 4)
-        {
-            var a = px[i + 3];
-            if (a is 0 or 255) continue;
-            for (var c = 0; c < 3; c++) px[i + c] = (byte)Math.Min(255, (px[i + c] * 255 + a / 2) / a);
-        }
+        RgbaImage.Straighten(image.Pixels);
         return image;
     }
 
