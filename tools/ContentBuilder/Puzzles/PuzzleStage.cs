@@ -233,7 +233,7 @@ public sealed class PuzzleStage : IStage
     }
 
     /// <summary>
-    /// The tutorial plays level 54 of chapter 1: put the drawn 10 × 10 house there (fetched from a later chapter in
+    /// The tutorial plays level 54 of chapter 1: move the drawn 10 × 10 house there (fetched from a later chapter in
     /// exchange for a 10 × 10 of chapter 1, so every chapter keeps its sizes), or else chapter 1's easiest 10 × 10.
     /// </summary>
     private static void PlaceTutorialLevel(List<List<CheckedPuzzle>> main)
@@ -259,7 +259,10 @@ public sealed class PuzzleStage : IStage
                 .OrderBy(e => e.p.Difficulty).Select(e => e.i).DefaultIfEmpty(-1).First();
         }
         if (friendly < 0) throw new InvalidOperationException("Chapter 1 has no 10x10 puzzle that line logic solves for the tutorial level 54.");
-        (first[slot], first[friendly]) = (first[friendly], first[slot]);
+        // moved rather than swapped, so the levels between only shift by one and the sizes still grow step by step
+        var tutorial = first[friendly];
+        first.RemoveAt(friendly);
+        first.Insert(slot, tutorial);
     }
 
     /// <summary>

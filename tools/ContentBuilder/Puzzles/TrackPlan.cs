@@ -13,7 +13,7 @@ public static class TrackPlan
     /// <summary>Per main chapter: (board size, count).</summary>
     public static readonly (int Size, int Count)[][] Main =
     [
-        [(5, 14), (10, 26), (15, 65)],
+        [(5, 11), (10, 26), (15, 68)],
         [(5, 8), (10, 14), (15, 50), (20, 33)],
         [(5, 6), (10, 10), (15, 44), (20, 45)],
         [(5, 4), (10, 8), (15, 38), (20, 55)],
