@@ -13,8 +13,8 @@ public static class TrackPlan
     /// <summary>Per main chapter: (board size, count).</summary>
     public static readonly (int Size, int Count)[][] Main =
     [
-        [(5, 11), (10, 26), (15, 68)],
-        [(5, 8), (10, 14), (15, 50), (20, 33)],
+        [(5, 10), (10, 33), (15, 62)],
+        [(5, 8), (10, 17), (15, 47), (20, 33)],
         [(5, 6), (10, 10), (15, 44), (20, 45)],
         [(5, 4), (10, 8), (15, 38), (20, 55)],
         [(5, 4), (10, 6), (15, 32), (20, 63)],
