@@ -18,6 +18,8 @@ public sealed unsafe class Renderer : IDisposable
     private readonly SDL_Vertex[] _vertices = new SDL_Vertex[MaxBatchQuads * 4];
     private readonly int[] _indices = new int[MaxBatchQuads * 6];
     private readonly List<Texture> _uploaded = new();
+    private const int AlphaBandBytes = 256 * 1024;
+    private uint[] _alphaBand = [];
     private readonly Texture _white;
     private int _quadCount;
     private Texture? _batchTexture;
@@ -293,11 +295,34 @@ public sealed unsafe class Renderer : IDisposable
         }
         if (texture.GpuVersion != texture.Version)
         {
-            fixed (byte* p = texture.Pixels)
-                SDL_UpdateTexture(handle, null, (nint)p, texture.Width * 4);
+            if (texture.IsAlphaOnly) UploadAlpha(texture, handle);
+            else
+                fixed (byte* p = texture.Pixels)
+                    SDL_UpdateTexture(handle, null, (nint)p, texture.Width * 4);
             texture.GpuVersion = texture.Version;
         }
         return handle;
+    }
+
+    /// <summary>
+    /// Uploads an alpha-only texture as white RGBA, a band of rows at a time, so that no RGBA copy of the whole
+    /// picture is kept on this side.
+    /// </summary>
+    private void UploadAlpha(Texture texture, SDL_Texture* handle)
+    {
+        var width = texture.Width;
+        var bandRows = System.Math.Max(1, AlphaBandBytes / (width * 4));
+        if (_alphaBand.Length < bandRows * width) _alphaBand = new uint[bandRows * width];
+        // ABGR8888 packs a pixel into 32 bits with alpha in the top byte: white is the lower 24 bits set
+        fixed (uint* band = _alphaBand)
+            for (var top = 0; top < texture.Height; top += bandRows)
+            {
+                var rows = System.Math.Min(bandRows, texture.Height - top);
+                var alpha = texture.Pixels.AsSpan(top * width, rows * width);
+                for (var i = 0; i < alpha.Length; i++) band[i] = 0x00FFFFFFu | (uint)alpha[i] << 24;
+                var rect = new SDL_Rect { x = 0, y = top, w = width, h = rows };
+                SDL_UpdateTexture(handle, &rect, (nint)band, width * 4);
+            }
     }
 
     /// <summary>Shows the frame if it differs from the one on screen; returns whether it did.</summary>

@@ -60,7 +60,7 @@ public class FontSetTests
         var r = entry.Source;
         for (var y = r.Y; y < r.Y + r.Height; y++)
             for (var x = r.X; x < r.X + r.Width; x++)
-                sum += entry.Page.Texture.Pixels[(y * entry.Page.Width + x) * 4 + 3];
+                sum += entry.Page.CoverageAt(x, y);
         return sum;
     }
 }

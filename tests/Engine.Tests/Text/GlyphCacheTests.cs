@@ -66,10 +66,10 @@ public class GlyphCacheTests
     private static bool Overlap(RectInt a, RectInt b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
-    /// <summary>Every pixel is white; alpha is non-zero only inside glyph rectangles, and every rectangle holds some.</summary>
+    /// <summary>Coverage is non-zero only inside glyph rectangles, and every rectangle holds some.</summary>
     private static void AssertInkOnlyInside(GlyphPage page, List<RectInt> rects)
     {
-        var pixels = page.Texture.Pixels;
+        Assert.True(page.Texture.IsAlphaOnly);
         var inside = new bool[page.Width * page.Height];
         foreach (var r in rects)
         {
@@ -78,14 +78,11 @@ public class GlyphCacheTests
                 for (var x = r.X; x < r.X + r.Width; x++)
                 {
                     inside[y * page.Width + x] = true;
-                    ink += pixels[(y * page.Width + x) * 4 + 3];
+                    ink += page.CoverageAt(x, y);
                 }
             Assert.True(ink > 0, $"{r} holds no coverage");
         }
         for (var p = 0; p < inside.Length; p++)
-        {
-            Assert.True(pixels[p * 4] == 255 && pixels[p * 4 + 1] == 255 && pixels[p * 4 + 2] == 255, $"pixel {p} is not white");
-            if (!inside[p]) Assert.True(pixels[p * 4 + 3] == 0, $"pixel {p} has coverage outside every glyph");
-        }
+            if (!inside[p]) Assert.True(page.CoverageAt(p % page.Width, p / page.Width) == 0, $"pixel {p} has coverage outside every glyph");
     }
 }
