@@ -97,6 +97,16 @@ public sealed class Resources
         return GetOrAdd(path, () => Find(Checked(path), extensions) is { } file ? decode(File.ReadAllBytes(file), file) : null);
     }
 
+    /// <summary>
+    /// Forgets everything loaded from <paramref name="path"/> (a picture and the sprite over it, say), so that it can be
+    /// freed once its users let go of it; loading it again reads the file anew. Answers whether anything was cached.
+    /// </summary>
+    public bool Unload(string path)
+    {
+        var checkedPath = Checked(path);
+        lock (_cache) return _cache.Keys.Where(k => k.Path == checkedPath).ToList().Count(_cache.Remove) > 0;
+    }
+
     private T? GetOrAdd<T>(string path, Func<T?> load) where T : class
     {
         var key = (typeof(T), Checked(path));

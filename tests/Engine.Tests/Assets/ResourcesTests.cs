@@ -126,6 +126,25 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void Unloading_forgets_the_picture_and_its_sprite_but_not_other_paths()
+    {
+        Put("Jigsaw/Jigsaw1.png", PngWriter.Solid(4, 2));
+        Put("Jigsaw/Jigsaw2.png", PngWriter.Solid(4, 2));
+        var sprite = _res.LoadSprite("Jigsaw/Jigsaw1");
+        var other = _res.LoadTexture("Jigsaw/Jigsaw2");
+
+        Assert.True(_res.Unload("Jigsaw/Jigsaw1"));
+
+        var again = _res.LoadSprite("Jigsaw/Jigsaw1");
+        Assert.NotSame(sprite, again);
+        Assert.NotSame(sprite.Texture, again.Texture);
+        Assert.Same(again.Texture, _res.LoadTexture("Jigsaw/Jigsaw1"));
+        Assert.Same(other, _res.LoadTexture("Jigsaw/Jigsaw2"));
+        Assert.False(_res.Unload("Jigsaw/Never"));
+        Assert.Throws<ArgumentException>(() => _res.Unload("../outside"));
+    }
+
+    [Fact]
     public void Every_kind_is_cached_by_path()
     {
         Put("Client/Config.txt", "x");

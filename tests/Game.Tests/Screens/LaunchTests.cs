@@ -28,6 +28,24 @@ public sealed class LaunchTests
     }
 
     [Fact]
+    public void TheLaunchPictureIsLetGoOnceTheStartWindowHasGone()
+    {
+        using var game = new ScreensHarness();
+        var start = game.UI.Get<Window_Start>()!;
+        var background = start.Get<Korvane.Engine.UI.Image>("Background");
+        var picture = background.Sprite;
+        Assert.NotNull(picture);
+
+        game.StartToMain();
+        game.Until(() => !game.UI.IsOpen(WindowEnum.Start), 2, "the start window's fade");
+
+        Assert.Null(Window_Loading.Instance);
+        Assert.Null(background.Sprite);
+        // nothing holds it any more: a later load reads the file anew
+        Assert.NotSame(picture.Texture, GameContent.Resources.TryLoadSprite(Window_Loading.PicturePath)!.Texture);
+    }
+
+    [Fact]
     public void TheDotsTypeThreeDotsEveryTwoSecondsOfRealTime()
     {
         using var game = new ScreensHarness();

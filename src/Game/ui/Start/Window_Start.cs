@@ -98,5 +98,7 @@ public sealed class Window_Start : Window<Props_Window_Start>
         dots = null;
         twClose?.Kill();
         Client.Inst.Event.RemoveEvent(EventEnum.SplashAdRefresh, OnSplashAdRefresh);
+        // the start window opens once a run, and no other window shows the launch picture
+        Window_Loading.ReleasePicture(Get<Image>("Background"));
     }
 }
