@@ -180,7 +180,16 @@ public sealed class Resources
         return node as JsonObject ?? throw new InvalidDataException($"Settings asset '{file}' is not a JSON object.");
     }
 
+    /// <summary>The picture as a texture that decodes its file again when its pixels are wanted after the GPU took them.</summary>
     private static Texture DecodeImage(byte[] bytes, string file, string name)
+    {
+        var image = Decode(bytes, file);
+        var texture = new Texture(image.Width, image.Height, image.Data, name);
+        texture.ReloadsFrom(() => Decode(File.ReadAllBytes(file), file).Data);
+        return texture;
+    }
+
+    private static ImageResult Decode(byte[] bytes, string file)
     {
         ImageResult image;
         try
@@ -193,6 +202,6 @@ public sealed class Resources
         }
         if (image.Width <= 0 || image.Height <= 0 || image.Data.Length != image.Width * image.Height * 4)
             throw new InvalidDataException($"Picture '{file}' decoded to an unusable {image.Width} x {image.Height} image.");
-        return new Texture(image.Width, image.Height, image.Data, name);
+        return image;
     }
 }

@@ -297,9 +297,11 @@ public sealed unsafe class Renderer : IDisposable
         {
             if (texture.IsAlphaOnly) UploadAlpha(texture, handle);
             else
-                fixed (byte* p = texture.Pixels)
+                fixed (byte* p = texture.PixelsToUpload)
                     SDL_UpdateTexture(handle, null, (nint)p, texture.Width * 4);
             texture.GpuVersion = texture.Version;
+            // the GPU holds them now; a texture that can load them again needs no second copy here
+            texture.DropPixels();
         }
         return handle;
     }
@@ -318,7 +320,7 @@ public sealed unsafe class Renderer : IDisposable
             for (var top = 0; top < texture.Height; top += bandRows)
             {
                 var rows = System.Math.Min(bandRows, texture.Height - top);
-                var alpha = texture.Pixels.AsSpan(top * width, rows * width);
+                var alpha = texture.PixelsToUpload.AsSpan(top * width, rows * width);
                 for (var i = 0; i < alpha.Length; i++) band[i] = 0x00FFFFFFu | (uint)alpha[i] << 24;
                 var rect = new SDL_Rect { x = 0, y = top, w = width, h = rows };
                 SDL_UpdateTexture(handle, &rect, (nint)band, width * 4);

@@ -20,8 +20,8 @@ public sealed class Texture
         Height = height;
         Name = name;
         BytesPerPixel = bytesPerPixel;
-        Pixels = pixels ?? new byte[width * height * bytesPerPixel];
-        if (Pixels.Length != width * height * bytesPerPixel) throw new ArgumentException($"Texture '{name}' needs {width * height * bytesPerPixel} bytes, got {Pixels.Length}.");
+        _pixels = pixels ?? new byte[width * height * bytesPerPixel];
+        if (_pixels.Length != width * height * bytesPerPixel) throw new ArgumentException($"Texture '{name}' needs {width * height * bytesPerPixel} bytes, got {_pixels.Length}.");
     }
 
     /// <summary>A white texture whose <see cref="Pixels"/> are one alpha byte a pixel, all zero when none are given.</summary>
@@ -36,7 +36,70 @@ public sealed class Texture
 
     public bool IsAlphaOnly => BytesPerPixel == 1;
 
-    public byte[] Pixels { get; }
+    private readonly Lock _gate = new();
+    private byte[]? _pixels;
+    private Func<byte[]>? _reload;
+    private bool _handedOut;
+
+    /// <summary>
+    /// The pixels, rows top to bottom. Whoever reads them may keep and change them, so a texture whose pixels have
+    /// been read keeps them from then on; one that can reload them (<see cref="ReloadsFrom"/>) and that only the
+    /// renderer has read lets them go once they are on the GPU, and reading them afterwards loads them again.
+    /// </summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            lock (_gate)
+            {
+                _handedOut = true;
+                return Held();
+            }
+        }
+    }
+
+    /// <summary>Whether the pixels are in memory on this side (false once the renderer let go of them).</summary>
+    public bool HoldsPixels => _pixels is not null;
+
+    /// <summary>
+    /// Tells the texture where its pixels come from (decoding its picture file again, say), so that the renderer may
+    /// let go of them after uploading. The pixels reloaded must be the ones first given.
+    /// </summary>
+    public void ReloadsFrom(Func<byte[]> reload)
+    {
+        ArgumentNullException.ThrowIfNull(reload);
+        lock (_gate) _reload = reload;
+    }
+
+    /// <summary>The pixels for the renderer's upload, which reads them without keeping them.</summary>
+    internal byte[] PixelsToUpload
+    {
+        get
+        {
+            lock (_gate) return Held();
+        }
+    }
+
+    /// <summary>Lets go of the pixels when they can be loaded again and nobody but the renderer has read them.</summary>
+    internal void DropPixels()
+    {
+        lock (_gate)
+        {
+            if (_reload is null || _handedOut || _pixels is null) return;
+            // a dropped texture still answers whether it is flat white without loading itself again
+            _ = IsOpaqueWhite;
+            _pixels = null;
+        }
+    }
+
+    private byte[] Held()
+    {
+        if (_pixels is not null) return _pixels;
+        var reloaded = _reload!();
+        if (reloaded.Length != Width * Height * BytesPerPixel)
+            throw new InvalidDataException($"Texture '{Name}' reloaded {reloaded.Length} bytes instead of {Width * Height * BytesPerPixel}: its picture changed.");
+        return _pixels = reloaded;
+    }
 
     /// <summary>Nearest-neighbour sampling (pixel art, one-pixel-per-cell pictures) instead of linear.</summary>
     public bool PointFilter { get; set; }
@@ -56,7 +119,7 @@ public sealed class Texture
         {
             if (_whiteCheckedVersion != Version)
             {
-                _opaqueWhite = !Pixels.AsSpan().ContainsAnyExcept((byte)255);
+                _opaqueWhite = !PixelsToUpload.AsSpan().ContainsAnyExcept((byte)255);
                 _whiteCheckedVersion = Version;
             }
             return _opaqueWhite;
