@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Korvane.Engine.Host;
+using Korvane.Plugin.Json;
 
 namespace Korvane.Nonogram;
 
@@ -22,8 +22,6 @@ public sealed partial class ModArchive : SaveStore
 
     /// <summary>Seconds of real time between the last save of a burst and the backup write.</summary>
     public const float BackUpDelay = 5f;
-
-    private static readonly JsonDocumentOptions LenientJson = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     private readonly CacheFile _files;
     private readonly IArchiveUser _user;
@@ -73,20 +71,43 @@ public sealed partial class ModArchive : SaveStore
     public bool HasPendingBackUp => _tweenArchiveBackUp != null;
 
     /// <summary>
-    /// The main or backup save text, decrypted: "{}" when the file is missing or empty, null when it cannot be
-    /// decrypted (logged). A signed-in user without a main file under their folder is signed out locally first,
-    /// so the guest save is read.
-    /// The client reads the backup only when the main text was unusable; so when the backup is missing, empty,
-    /// undecryptable or not a JSON object, neither file can give the game its progress: both are kept aside
-    /// (renamed with a time stamp) and a warning says so.
+    /// The main or backup save text, decrypted: "{}" when there is no save yet, null when it cannot be decrypted
+    /// (logged). A signed-in user with neither file under their folder is signed out locally first, so the guest
+    /// save is read.
+    /// A missing or empty main file next to a readable backup answers the backup (a save lost its main file, not
+    /// its progress). The client reads the backup only when the main text was unusable: a readable backup then keeps
+    /// the unreadable main file aside (renamed with a time stamp) before the next save replaces it, and when the
+    /// backup cannot be read either both files are kept aside and a warning says so.
     /// </summary>
-    public override string? GetArchive(bool isBackUp = false) => isBackUp ? ReadBackup() : Read(isBackUp: false).Text;
+    public override string? GetArchive(bool isBackUp = false) => isBackUp ? ReadBackup() : ReadMain();
+
+    private string? ReadMain()
+    {
+        var main = Read(isBackUp: false);
+        if (main.Found) return main.Text;
+        var backUp = Read(isBackUp: true);
+        if (!backUp.Found) return main.Text;
+        if (IsJsonObject(backUp.Text))
+        {
+            _warn($"'{ArchiveName}' is missing or empty; started from the backup '{ArchiveBackUpName}'.");
+            return backUp.Text;
+        }
+        if (_files.KeepAside(ArchiveBackUpName) is { } aside)
+            _warn($"'{ArchiveName}' is missing and the backup cannot be read; kept it as '{aside}' and started with an empty save.");
+        return main.Text;
+    }
 
     private string? ReadBackup()
     {
         var backUp = Read(isBackUp: true);
-        if (backUp.Found && IsJsonObject(backUp.Text)) return backUp.Text;
-        KeepUnreadableAside();
+        if (!backUp.Found || !IsJsonObject(backUp.Text))
+        {
+            KeepUnreadableAside();
+            return backUp.Text;
+        }
+        var main = Read(isBackUp: false);
+        if (main.Found && !IsJsonObject(main.Text) && _files.KeepAside(ArchiveName) is { } aside)
+            _warn($"'{ArchiveName}' holds no readable save; kept it as '{aside}' and started from the backup '{ArchiveBackUpName}'.");
         return backUp.Text;
     }
 
@@ -140,12 +161,14 @@ public sealed partial class ModArchive : SaveStore
 
     private (string? Text, bool Found) Read(bool isBackUp)
     {
-        if (IsSignIn && !_files.IsFileExist(ArchiveName)) _user.UserID = "";
+        if (IsSignIn && !_files.IsFileExist(ArchiveName) && !_files.IsFileExist(ArchiveBackUpName)) _user.UserID = "";
         _files.Read(isBackUp ? ArchiveBackUpName : ArchiveName, out var text);
-        if (string.IsNullOrEmpty(text)) return ("{}", false);
-        if (text.StartsWith('{') || text.EndsWith('}')) return (text, true);
-        return (_cipher.Value.Decrypt(text), true);
+        return string.IsNullOrEmpty(text) ? ("{}", false) : (Plain(text), true);
     }
+
+    /// <summary>A save text as stored (plain JSON, or encrypted by the game or a cloud copy) as plain text; null when it does not decrypt.</summary>
+    private string? Plain(string stored) =>
+        stored.StartsWith('{') || stored.EndsWith('}') ? stored : _cipher.Value.Decrypt(stored);
 
     private void KeepUnreadableAside()
     {
@@ -158,19 +181,8 @@ public sealed partial class ModArchive : SaveStore
             $"'{backUpAside ?? "(none)"}' and started with an empty save.");
     }
 
-    private static bool IsJsonObject(string? text)
-    {
-        if (text == null) return false;
-        try
-        {
-            using var document = JsonDocument.Parse(text, LenientJson);
-            return document.RootElement.ValueKind == JsonValueKind.Object;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
+    /// <summary>Whether the game loads <paramref name="text"/> as its save document: the same reader decides both.</summary>
+    private static bool IsJsonObject(string? text) => JObject.OptParse(text, null) is not null;
 
     private sealed class Guest : IArchiveUser
     {
