@@ -25,6 +25,12 @@ public sealed partial class ModArchive
     /// <summary>Leaves the game after the account was deleted; the running app's quit by default.</summary>
     public Action Quit { get; init; } = () => App.Current?.Quit();
 
+    /// <summary>
+    /// Runs while a reload tears the screens down, before the modules reload: shared pieces that hold on to the old
+    /// state (the pro level description, the tutorial overlay) release it here.
+    /// </summary>
+    public static event Action? TearDown;
+
     private static ModTovik Tovik => Client.Inst.Tovik;
 
     private static string Loading => Utility.Kit_Local("Loading") + "...";
@@ -118,7 +124,11 @@ public sealed partial class ModArchive
         ReloadArchive(false);
     }
 
-    /// <summary>Restarts the game state from the save document, behind the "Refreshing" overlay shown for at least 2 seconds.</summary>
+    /// <summary>
+    /// Restarts the game state from the save document behind the "Refreshing" overlay, shown for at least 2 seconds:
+    /// the screens let go of the old state, every module reloads, and the main window comes back showing and obeying
+    /// the reloaded state (leaving the game screen when a level was open).
+    /// </summary>
     public void ReloadArchive(bool isChangeTip)
     {
         isChecking = isShowWait = false;
@@ -126,8 +136,14 @@ public sealed partial class ModArchive
         {
             Client.Inst.Tasks.StopAll();
             Component_WaitTip.Hide();
+            TearDown?.Invoke();
+            ReloadScreens.TearDown();
             Client.Inst.ReloadInfo(() => Component_LoadingTip.Hide());
-        }, "Refreshing", 2f, () => Client.Log("[ModArchive] Reload End"));
+        }, "Refreshing", 2f, () =>
+        {
+            ReloadScreens.Rebuild();
+            Client.Log("[ModArchive] Reload End");
+        });
     }
 
     /// <summary>

@@ -84,6 +84,7 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         Events.AddEvent(EventEnum.BannerAdRefresh, OnBannerAdRefresh);
         bar.ValueChanged += OnBarValueChange;
         scrollViewAutoAlign.OnEndPage += OnEndPage;
+        svChapters.Listen(true);
         currentPage = scrollViewAutoAlign.centerEle;
         mMain = this;
     }
@@ -100,6 +101,7 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         Events.RemoveEvent(EventEnum.BannerAdRefresh, OnBannerAdRefresh);
         bar.ValueChanged -= OnBarValueChange;
         scrollViewAutoAlign.OnEndPage -= OnEndPage;
+        svChapters.Listen(false);
         if (mMain == this) mMain = null;
     }
 

@@ -44,6 +44,9 @@ public static partial class GameScreens
     /// <summary>The game screen, registered by <see cref="Setup"/>.</summary>
     public static ScreenView_Game GameView { get; private set; } = null!;
 
+    /// <summary>The client these screens were launched with; set by <see cref="Launch"/>.</summary>
+    public static Client? LaunchedClient { get; private set; }
+
     /// <summary>Runs once the start window has handed over to the main screen (the first entry's end); set by <see cref="Launch"/>.</summary>
     public static Action? Entered { get; private set; }
 
@@ -78,6 +81,7 @@ public static partial class GameScreens
     {
         ArgumentNullException.ThrowIfNull(client);
         Setup(ui);
+        LaunchedClient = client;
         Entered = entered;
         Window_Loading.Create(ui);
         if (EffectManager.Instance is not { } effects || !IsUnder(effects.Node, ui.Root.Node))

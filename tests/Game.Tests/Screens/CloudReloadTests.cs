@@ -1,0 +1,113 @@
+using System.Numerics;
+using Korvane.Game.Tests.Client;
+using Korvane.Nonogram;
+using Korvane.Plugin.Json;
+
+namespace Korvane.Game.Tests.Screens;
+
+/// <summary>
+/// A reload of the save (after a cloud download, a sign-out or a dropped account) on the headless game over real
+/// save files: the screens afterwards show and obey the reloaded state.
+/// </summary>
+[Collection(ClientStatics.Name)]
+public sealed class CloudReloadTests : IDisposable
+{
+    private const int ReloadedCoins = 4321;
+    private readonly ScreensHarness game;
+    private string data = "";
+    private ModArchive archive = null!;
+
+    public CloudReloadTests()
+    {
+        game = new ScreensHarness(store: folder =>
+        {
+            data = folder;
+            return archive = new ModArchive(new CacheFile(folder));
+        });
+        game.StartToMain();
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private static Item_ChapterItem Chapter => Window_Main.mMain!.svChapters.CellOf(1)!;
+
+    /// <summary>Puts a save with <see cref="ReloadedCoins"/> coins on disk and reloads the game from it, up to the main window.</summary>
+    private void ReloadWithOtherCoins()
+    {
+        game.Client.SaveAllInfo();
+        var document = game.Client.AllModInfo.Copy();
+        document["ModBag"]["1"]["Amount"] = ReloadedCoins;
+        File.WriteAllText(Path.Combine(data, ModArchive.ALL_MOD_INFO), document.ToString());
+
+        archive.ReloadArchive(true);
+        game.Until(() => Nonogram.Client.IsInited && !Component_LoadingTip.IsShown && game.UI.IsOpen(WindowEnum.Main), 15, "the reloaded main window");
+        game.Seconds(1.5);
+    }
+
+    [Fact]
+    public void AfterAReloadLevelTapsDescribeLevelsAndTheTopBarFollowsTheReloadedBag()
+    {
+        ReloadWithOtherCoins();
+
+        Assert.Equal(ReloadedCoins, game.Client.Player.Coin!.Amount);
+        var top = Component_Top.mTop!;
+        Assert.True(top.IsOpen);
+        Assert.Equal(ReloadedCoins, top.Props.txtCoinAmount);
+
+        var levelId = game.Client.Level.GetLevels(1)![7].Id;
+        game.Tap(ScreensHarness.ScreenOf(Chapter.comLevels[7].Node));
+        Assert.Equal(levelId, game.Client.Game.SelectedLevelId);
+        Assert.True(Chapter.mDesc is { IsOpen: true });
+        Assert.Equal(levelId, Chapter.mDesc!._levelId);
+
+        // the bar counts a gain of the reloaded bag up
+        game.Client.Bag.AddReward(new RewardItemInfo(ItemEnum.Coin, 10));
+        game.Seconds(2);
+        Assert.Equal(ReloadedCoins + 10, top.Props.txtCoinAmount);
+    }
+
+    [Fact]
+    public void AReloadDuringALevelLeavesTheGameScreenForAWorkingMainWindow()
+    {
+        game.Tap(ScreensHarness.ScreenOf(Chapter.mDesc!.trmBtnStart.Node));
+        Assert.True(ScreenView_Game.IsOpen);
+
+        ReloadWithOtherCoins();
+
+        Assert.False(ScreenView_Game.IsOpen);
+        Assert.False(game.UI.IsOpen(WindowEnum.Game));
+        Assert.Equal(ReloadedCoins, Component_Top.mTop!.Props.txtCoinAmount);
+        var levelId = game.Client.Level.GetLevels(1)![3].Id;
+        game.Tap(ScreensHarness.ScreenOf(Chapter.comLevels[3].Node));
+        Assert.Equal(levelId, Chapter.mDesc!._levelId);
+
+        game.Tap(ScreensHarness.ScreenOf(Chapter.mDesc.trmBtnStart.Node));
+        Assert.True(ScreenView_Game.IsOpen, "a level starts again after the reload");
+        // the game screen's flag outlives the harness
+        game.UI.Navigate(ScreenViewEnum.Main);
+    }
+
+    [Fact]
+    public void TheReloadClosesTheOtherWindowsAndRunsTheTearDownHooks()
+    {
+        var hooked = 0;
+        ModArchive.TearDown += Hook;
+        try
+        {
+            UIWindows.Open(WindowEnum.Setting);
+            Assert.True(game.UI.IsOpen(WindowEnum.Setting));
+
+            ReloadWithOtherCoins();
+
+            Assert.False(game.UI.IsOpen(WindowEnum.Setting));
+            Assert.Equal(1, hooked);
+            Assert.Equal(WindowEnum.Main, (WindowEnum)Assert.Single(game.UI.OpenWindows).Id);
+        }
+        finally
+        {
+            ModArchive.TearDown -= Hook;
+        }
+
+        void Hook() => hooked++;
+    }
+}
