@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Korvane.Engine.Platform;
 
 namespace Korvane.DesktopSdk;
 
@@ -37,13 +38,7 @@ internal static class SdkJson
     }
 
     /// <summary>Writes the file through a temporary file, so a crash leaves the old or the new content.</summary>
-    public static void Write(string path, string text)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + ".tmp";
-        File.WriteAllText(temp, text);
-        File.Move(temp, path, overwrite: true);
-    }
+    public static void Write(string path, string text) => AtomicFile.WriteAllText(path, text);
 
     public static bool Bool(JsonNode? node, bool def) => node is JsonValue v && v.TryGetValue<bool>(out var b) ? b : def;
 

@@ -1,5 +1,6 @@
 using Korvane.DesktopSdk;
 using Korvane.Engine.Host;
+using Korvane.Engine.Platform;
 using Korvane.Nonogram;
 
 HostOptions options;
@@ -20,5 +21,13 @@ if (options.ShowHelp)
     Console.WriteLine("  --cloud-dir DIR      keep the cloud copy of signed-in saves in DIR (a folder you may sync)");
     return 0;
 }
+var dataDir = new DataFolder(options.DataDir).Root;
+using var instance = InstanceLock.TryAcquire(dataDir);
+if (instance is null)
+{
+    Console.Error.WriteLine($"Another copy of Korvane Nonogram is using the data folder '{dataDir}'. Close it first, or start with another --data-dir.");
+    return 3;
+}
+foreach (var leftover in AtomicFile.RemoveLeftovers(dataDir)) Log.Info($"[Client] removed '{leftover}', left by an interrupted write");
 using var host = GameHost.Create(options);
 return host.Run(new SdkGame(new NonogramGame()));

@@ -123,6 +123,20 @@ public sealed class ModArchiveTests : IDisposable
     }
 
     [Fact]
+    public void AQuittingGameWritesTheWaitingBackUpAtOnceAndOnlyOnce()
+    {
+        archive.SaveArchive("""{"v":1}""");
+        archive.FlushBackUp();
+        Assert.Equal(["AllModInfo", "AllModInfo_BackUp"], writes);
+        Assert.Equal("""{"v":1}""", archive.GetArchive(isBackUp: true));
+
+        clock.Advance(10);
+        archive.FlushBackUp();
+        Assert.Equal(2, writes.Count);
+        Assert.False(archive.HasPendingBackUp);
+    }
+
+    [Fact]
     public void EngineDelayedCallWritesTheBackUpInRealTimeWhileTheGameIsPaused()
     {
         var tweens = new TweenRunner();

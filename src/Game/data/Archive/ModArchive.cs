@@ -126,11 +126,23 @@ public sealed partial class ModArchive : SaveStore
 
         CancelBackUp();
         var backUpName = ArchiveBackUpName;
-        _tweenArchiveBackUp = _schedule(BackUpDelay, () =>
+        _writeBackUp = () =>
         {
             _tweenArchiveBackUp = null;
+            _writeBackUp = null;
             _files.Save(backUpName, content);
-        });
+        };
+        _tweenArchiveBackUp = _schedule(BackUpDelay, _writeBackUp);
+    }
+
+    /// <summary>The scheduled backup write itself; null when none is pending.</summary>
+    private Action? _writeBackUp;
+
+    public override void FlushBackUp()
+    {
+        if (_writeBackUp is not { } write) return;
+        _tweenArchiveBackUp?.Invoke();
+        write();
     }
 
     /// <summary>Drops the scheduled backup write, if any (a cloud download does this before it starts).</summary>
@@ -138,6 +150,7 @@ public sealed partial class ModArchive : SaveStore
     {
         _tweenArchiveBackUp?.Invoke();
         _tweenArchiveBackUp = null;
+        _writeBackUp = null;
     }
 
     /// <summary>At sign-out: drops the scheduled backup and removes the signed-in user's folder with both save files.</summary>
