@@ -12,6 +12,9 @@ public sealed class SdkGame(IGame game) : IGame
     public const string CloudDirOption = "--cloud-dir";
     public const string SettingsFolderName = "DesktopSdk";
 
+    /// <summary>What the SDK keeps in the game's data folder (no account may be named after them).</summary>
+    public static readonly string[] DataFolderNames = [SettingsFolderName, DesktopSdk.AnalyticsFile];
+
     private DesktopSdk _sdk = null!;
     private OverlayView _view = null!;
     private App _app = null!;

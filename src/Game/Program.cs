@@ -29,5 +29,6 @@ if (instance is null)
     return 3;
 }
 foreach (var leftover in AtomicFile.RemoveLeftovers(dataDir)) Log.Info($"[Client] removed '{leftover}', left by an interrupted write");
+foreach (var name in SdkGame.DataFolderNames) AccountId.Reserve(name);
 using var host = GameHost.Create(options);
 return host.Run(new SdkGame(new NonogramGame()));

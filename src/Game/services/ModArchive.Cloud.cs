@@ -155,7 +155,7 @@ public sealed partial class ModArchive
         if (!isAll)
         {
             var id = AccountId.Clean(userID);
-            if (AccountId.IsSafe(id)) _files.DeleteDir(id + "/");
+            if (AccountId.IsSafe(id)) DeleteAccountFiles(id);
             return;
         }
         Component_WaitTip.Show(Utility.Kit_Local("Deleting your account..."));

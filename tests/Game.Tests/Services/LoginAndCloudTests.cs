@@ -86,12 +86,36 @@ public sealed class LoginAndCloudTests : ServiceHarness
     [InlineData("{\"Status\":true,\"UserID\":\"C:x\"}")]
     [InlineData("{\"Status\":true,\"UserID\":\"x\\u0007y\"}")]
     [InlineData("{\"Status\":true,\"UserID\":\"\"}")]
+    [InlineData("{\"Status\":true,\"UserID\":\"Prefs.JSON\"}")]
+    [InlineData("{\"Status\":true,\"UserID\":\"AllModInfo_BackUp\"}")]
     public void AFailedOrUnsafeSignInChangesNothing(string reply)
     {
         Assert.False(SignIn(reply));
         Assert.False(client.Login.IsSignIn);
         Assert.Null(PlayerPrefsAES.GetString("UserID"));
         Assert.Contains("[Tip] Sign In Failed", log);
+    }
+
+    [Fact]
+    public void AnIdNamingAFolderTheGameOrItsSdkKeepsIsRefusedAndSignOutLeavesOtherFilesAlone()
+    {
+        Directory.CreateDirectory(Path.Combine(folder.Path, "Cloud"));
+        File.WriteAllText(Path.Combine(folder.Path, "Cloud", "accounts.json"), "{}");
+        Assert.False(SignIn("{\"Status\":true,\"UserID\":\"Cloud\"}"));
+        // the executable reserves what the desktop SDK keeps before it exists
+        foreach (var name in Korvane.DesktopSdk.SdkGame.DataFolderNames) AccountId.Reserve(name);
+        Assert.False(SignIn("{\"Status\":true,\"UserID\":\"desktopsdk\"}"));
+
+        SignInAs("u1");
+        client.SaveAllInfo();
+        File.WriteAllText(Path.Combine(folder.Path, "u1", "notes.txt"), "mine");
+        archive.DeleteArchive(client.Login.UserID, false);
+        Assert.False(HasFile("u1/AllModInfo"));
+        Assert.True(HasFile("u1/notes.txt") && HasFile("Cloud/accounts.json") && HasFile("AllModInfo"));
+
+        File.Delete(Path.Combine(folder.Path, "u1", "notes.txt"));
+        archive.DeleteArchive("u1", false);
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "u1")));
     }
 
     [Fact]

@@ -83,6 +83,29 @@ public sealed class CacheFile
         return true;
     });
 
+    /// <summary>Removes the folder when it is empty; true also when it is missing or still holds something.</summary>
+    public bool DeleteEmptyDir(string name) => Try($"delete folder '{name}'", () =>
+    {
+        var path = Resolve(name);
+        if (Directory.Exists(path) && !Directory.EnumerateFileSystemEntries(path).Any()) Directory.Delete(path);
+        return true;
+    });
+
+    /// <summary>Names of everything inside the folder (files and folders, without their path); empty when it is missing or unreadable.</summary>
+    public IEnumerable<string> FileNames(string name)
+    {
+        if (TryResolve(name) is not { } path || !Directory.Exists(path)) return [];
+        try
+        {
+            return Directory.EnumerateFileSystemEntries(path).Select(Path.GetFileName).OfType<string>().ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _error($"Cannot list '{name}' in '{RootDir}': {e.Message}");
+            return [];
+        }
+    }
+
     /// <summary>
     /// Renames the file to "&lt;name&gt;.corrupt-&lt;UTC time stamp&gt;" beside it, so it is kept but no longer read;
     /// answers the new name, or null when there was no file or the rename failed (logged).

@@ -153,12 +153,30 @@ public sealed partial class ModArchive : SaveStore
         _writeBackUp = null;
     }
 
-    /// <summary>At sign-out: drops the scheduled backup and removes the signed-in user's folder with both save files.</summary>
+    /// <summary>At sign-out: drops the scheduled backup and removes the signed-in user's save files.</summary>
     public void DeleteUserArchive()
     {
         CancelBackUp();
-        if (IsSignIn) _files.DeleteDir(_user.UserID + "/");
+        if (IsSignIn) DeleteAccountFiles(_user.UserID);
     }
+
+    /// <summary>
+    /// Removes the two save files of account <paramref name="userID"/>, then its folder when nothing else is left in
+    /// it; whatever else the folder holds (a save kept aside, files that are not the game's) stays.
+    /// </summary>
+    public void DeleteAccountFiles(string userID)
+    {
+        _files.DeleteFile($"{userID}/{ALL_MOD_INFO}");
+        _files.DeleteFile($"{userID}/{ALL_MOD_INFO_BACKUP}");
+        _files.DeleteEmptyDir(userID + "/");
+    }
+
+    /// <summary>
+    /// Whether account <paramref name="userID"/> may keep its saves in the folder of that name: nothing of that name
+    /// is in the data folder yet, or a folder holding nothing but saves of the game.
+    /// </summary>
+    public bool CanHoldAccount(string userID) =>
+        !_files.IsFileExist(userID) && _files.FileNames(userID + "/").All(name => name.StartsWith(ALL_MOD_INFO, StringComparison.Ordinal));
 
     /// <summary>
     /// After the account was deleted: removes the user's folder and the two guest files, and stops every further
