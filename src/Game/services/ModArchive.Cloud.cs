@@ -39,6 +39,14 @@ public sealed partial class ModArchive
     public void CheckArchive(bool isWaitting)
     {
         if (!IsSignIn || isChecking) return;
+        if (damagedCloudAt is { } at)
+        {
+            // the cloud copy could not be read: it is replaced only by real progress made since
+            if (PassedLevels() <= at) return;
+            damagedCloudAt = null;
+            UploadArchive(false, null);
+            return;
+        }
         isChecking = true;
         isShowWait = isWaitting;
         if (isWaitting) Component_WaitTip.Show(Loading);
@@ -101,7 +109,17 @@ public sealed partial class ModArchive
         });
     }
 
-    /// <summary>Downloads the cloud copy, stores it as the account's save unchanged, and reloads the game.</summary>
+    /// <summary>Levels passed when a downloaded cloud copy could not be read; null while the cloud copy is trusted.</summary>
+    private int? damagedCloudAt;
+
+    /// <summary>Text the player sees when the downloaded cloud copy cannot be read.</summary>
+    public const string DamagedCloudTip = "Your cloud save could not be read. The progress on this device is kept.";
+
+    /// <summary>
+    /// Downloads the cloud copy, stores it as the account's save unchanged, and reloads the game. A copy the game
+    /// could not load is not stored: it is kept aside beside the account's save, the local save stays, the player is
+    /// told, and no comparison touches the cloud copy until the player passed another level.
+    /// </summary>
     public IEnumerator IEDownloadArchive(string downloadUrl)
     {
         Component_LoadingTip.Show(info: "Refreshing");
@@ -114,6 +132,12 @@ public sealed partial class ModArchive
             done = true;
         });
         while (!done) yield return null;
+        if (text is not null && !IsJsonObject(Plain(text)))
+        {
+            RefuseDamagedCopy(text);
+            Component_LoadingTip.Hide(true);
+            yield break;
+        }
         if (text is not null)
         {
             SaveArchive(text, true);
@@ -122,6 +146,17 @@ public sealed partial class ModArchive
         else _user.UserID = "";
         Component_LoadingTip.Hide(true);
         ReloadArchive(false);
+    }
+
+    private void RefuseDamagedCopy(string downloaded)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{ArchiveName}.cloud-corrupt-{stamp}";
+        var kept = _files.Save(aside, downloaded);
+        _warn($"The cloud copy of '{ArchiveName}' cannot be read; {(kept ? $"kept it as '{aside}'" : "could not keep it")} and went on with the save on this device.");
+        damagedCloudAt = PassedLevels();
+        isChecking = isShowWait = false;
+        Component_CommonTip.Show(Utility.Kit_Local(DamagedCloudTip));
     }
 
     /// <summary>

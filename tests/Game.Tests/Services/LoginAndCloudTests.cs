@@ -194,6 +194,50 @@ public sealed class LoginAndCloudTests : ServiceHarness
     }
 
     [Theory]
+    [InlineData("garbage!")]
+    [InlineData("{\"ModTest\":{\"v\":25},}")]
+    [InlineData("[{\"ModTest\":{\"v\":25}}]")]
+    public async Task ADamagedCloudCopyIsKeptAsideAndTheLocalSaveStaysUntilRealProgress(string cloudText)
+    {
+        SignInAs("u1");
+        client.SaveAllInfo();
+        Frames(30);
+        var local = File.ReadAllText(Path.Combine(folder.Path, "u1/AllModInfo"));
+        passed = 10;
+        var cloudFile = Path.Combine(folder.Path, "cloud-copy");
+        File.WriteAllText(cloudFile, cloudText);
+
+        archive.CheckArchive(false);
+        sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, "{\"Level\":25}");
+        Frame();
+        sdk.Answer(TovikContract.Method.GetCloudFileUrl, 1, $"{{\"Url\":\"{new Uri(cloudFile).AbsoluteUri}\"}}");
+        for (var i = 0; i < 40 && archive.isChecking; i++)
+        {
+            await web.WhenIdle();
+            Frame();
+        }
+        Frames(30);
+
+        Assert.False(archive.isChecking || archive.isShowWait);
+        Assert.True(client.Login.IsSignIn);
+        Assert.Equal(1, LoadedMarker);
+        Assert.Equal(local, File.ReadAllText(Path.Combine(folder.Path, "u1/AllModInfo")));
+        Assert.Equal(local, File.ReadAllText(Path.Combine(folder.Path, "u1/AllModInfo_BackUp")));
+        var aside = Assert.Single(Directory.GetFiles(Path.Combine(folder.Path, "u1"), "AllModInfo.cloud-corrupt-*"));
+        Assert.Equal(cloudText, File.ReadAllText(aside));
+        Assert.Contains("[Tip] " + ModArchive.DamagedCloudTip, log);
+
+        // no comparison touches the cloud copy until another level is passed; then the local save replaces it
+        sdk.Calls.Clear();
+        archive.CheckArchive(false);
+        Assert.Empty(sdk.Calls);
+        passed = 11;
+        archive.CheckArchive(false);
+        Assert.Equal(archive.ArchiveCloudPath, sdk.Last(TovikContract.Method.UploadCloudFile)[1]);
+        Assert.Empty(sdk.CallsOf(TovikContract.Method.GetCloudFileMetadata));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("{\"Url\":\"\"}")]
     [InlineData("{\"Url\":\"file:///nowhere/korvane-missing-cloud-copy\"}")]
