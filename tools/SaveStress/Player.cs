@@ -13,7 +13,7 @@ namespace Korvane.SaveStress;
 /// <summary>
 /// One run of the game in this process, as the executable starts it (the folder's lock, the leftovers of
 /// interrupted writes, the desktop SDK), on a headless window, with a scripted player that wins level after
-/// level through pointer gestures and continues on every finish window. It reports on standard output what it
+/// level through pointer gestures, continues on every finish window and buys diamonds when it cannot afford a level. It reports on standard output what it
 /// loaded at start and every win, and plays until it is killed.
 /// </summary>
 public static class Player
@@ -52,8 +52,14 @@ public static class Player
         var ui = UIManager.Current!;
         var chapter = client.Level.NowUnlockChapter?.Data.Id ?? 1;
         var choices = client.Level.GetCanUnLockLevels(chapter, true) ?? [];
-        if (choices.Count == 0) choices = client.Level.GetLevels(chapter)?.Where(l => client.Level.GetLevelInfo(l.Id) is { Pass: true }).ToList() ?? [];
-        if (choices.Count == 0) throw new InvalidOperationException("nothing to play");
+        if (choices.Count == 0)
+        {
+            // out of diamonds: the player buys some, as in the shop, and the bag saves them like any gain
+            client.Bag.AddReward(new RewardItemInfo(ItemEnum.Diamond, 30));
+            Console.WriteLine("BOUGHT 30 diamonds");
+            Steps(host, 30);
+            return;
+        }
         var level = choices[random.Next(Math.Min(3, choices.Count))].Id;
         if (!client.Game.GameStart(GameMode.Normal, level))
         {

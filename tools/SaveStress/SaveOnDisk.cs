@@ -26,8 +26,8 @@ public sealed record SaveOnDisk(bool Readable, string Source, SortedSet<int> Pas
         foreach (var chapter in document["ModLevel"].OptObject())
             foreach (var level in chapter["Levels"].OptObject())
                 if (level["Pass"].OptBool() && int.TryParse(level.Name, out var id)) passed.Add(id);
-        var unpaid = document["ModGame"]["UnpaidReward"];
+        var unpaid = document.Get("ModGame.UnpaidReward").OptObject();
         var unpaidCoins = unpaid["ItemEnum"].OptInt(0) == (int)ItemEnum.Coin ? unpaid["Amount"].OptInt(0) : 0;
-        return new SaveOnDisk(true, source, passed, document["ModBag"]["1"]["Amount"].OptInt(0), unpaidCoins);
+        return new SaveOnDisk(true, source, passed, document.Get("ModBag.1.Amount").OptInt(0), unpaidCoins);
     }
 }
