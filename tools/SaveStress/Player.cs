@@ -51,7 +51,9 @@ public static class Player
     {
         var ui = UIManager.Current!;
         var chapter = client.Level.NowUnlockChapter?.Data.Id ?? 1;
-        var choices = client.Level.GetCanUnLockLevels(chapter, true) ?? [];
+        // levels already paid for and never won come first (a kill may have cut their play short)
+        var paid = client.Level.GetLevels(chapter)?.Where(l => client.Level.GetLevelInfo(l.Id) is { Unlock: true, Pass: false }).ToList() ?? [];
+        var choices = paid.Count > 0 ? paid : client.Level.GetCanUnLockLevels(chapter, true) ?? [];
         if (choices.Count == 0)
         {
             // out of diamonds: the player buys some, as in the shop, and the bag saves them like any gain
