@@ -60,6 +60,12 @@ public sealed class CloudReloadTests : IDisposable
         Assert.True(Chapter.mDesc is { IsOpen: true });
         Assert.Equal(levelId, Chapter.mDesc!._levelId);
 
+        // every chapter cell and jigsaw page made follows the bus again, once
+        var main = Window_Main.mMain!;
+        Assert.Equal(main.svChapters.List.CellObjects.Count, game.Client.Event.CountOf(EventEnum.ShowLevelDesc));
+        Assert.Equal(main.svJigsaws.List.CellObjects.Count, game.Client.Event.CountOf(EventEnum.DragJigsawChip));
+        Assert.True(main.svJigsaws.List.CellObjects.Count > 0);
+
         // the bar counts a gain of the reloaded bag up
         game.Client.Bag.AddReward(new RewardItemInfo(ItemEnum.Coin, 10));
         game.Seconds(2);

@@ -95,6 +95,7 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         bar.ValueChanged += OnBarValueChange;
         scrollViewAutoAlign.OnEndPage += OnEndPage;
         svChapters.Listen(true);
+        svJigsaws.Listen(true);
         currentPage = scrollViewAutoAlign.centerEle;
         mMain = this;
     }
@@ -112,6 +113,7 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         bar.ValueChanged -= OnBarValueChange;
         scrollViewAutoAlign.OnEndPage -= OnEndPage;
         svChapters.Listen(false);
+        svJigsaws.Listen(false);
         if (mMain == this) mMain = null;
     }
 
