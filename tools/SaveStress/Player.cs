@@ -75,7 +75,8 @@ public static class Player
         for (var r = 0; r < rows.Count && !board.HasPause; r++)
         {
             var y = rows.Count - 1 - r;
-            foreach (var (start, end) in Runs(rows[r]))
+            // a play resumed after a kill has some cells filled already; a drag that starts on one would clear it
+            foreach (var (start, end) in Runs(rows[r], x => board.field[x][y].selectTypeCheck == TypeCheck.Yes))
             {
                 Pointer(host, new InputEvent.PointerDown(Cell(board, start, y), PointerButton.Left));
                 Pointer(host, new InputEvent.PointerMove(Cell(board, end, y)));
@@ -89,14 +90,15 @@ public static class Player
         Steps(host, random.Next(1, 120));
     }
 
-    private static IEnumerable<(int Start, int End)> Runs(string row)
+    /// <summary>The runs of the row's cells that the picture fills and the board does not show filled yet.</summary>
+    private static IEnumerable<(int Start, int End)> Runs(string row, Func<int, bool> filledAlready)
     {
         var start = -1;
         for (var x = 0; x <= row.Length; x++)
         {
-            var filled = x < row.Length && row[x] == 'T';
-            if (filled && start < 0) start = x;
-            if (!filled && start >= 0)
+            var toFill = x < row.Length && row[x] == 'T' && !filledAlready(x);
+            if (toFill && start < 0) start = x;
+            if (!toFill && start >= 0)
             {
                 yield return (start, x - 1);
                 start = -1;
