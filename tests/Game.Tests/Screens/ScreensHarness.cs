@@ -21,8 +21,10 @@ public sealed class ScreensHarness : IDisposable
     private readonly TempFolder _data = new();
 
     /// <param name="store">Makes the save store over the data folder; the in-memory <see cref="Archive"/> when null.</param>
-    public ScreensHarness(string save = "{}", Func<string, SaveStore>? store = null)
+    /// <param name="newPlayer">Keeps the tutorial due; otherwise <see cref="StartToMain"/> plays a player who has done it.</param>
+    public ScreensHarness(string save = "{}", Func<string, SaveStore>? store = null, bool newPlayer = false)
     {
+        NewPlayer = newPlayer;
         Clock.Current = FakeClock;
         Nonogram.Client.ForgetInstance();
         ModTovik.ForgetSdk();
@@ -35,6 +37,8 @@ public sealed class ScreensHarness : IDisposable
         UI = new UIManager(App);
         GameScreens.Launch(UI, Client);
     }
+
+    public bool NewPlayer { get; }
 
     public FakeClock FakeClock { get; } = new();
     public MemoryArchive Archive { get; } = new();
@@ -68,10 +72,18 @@ public sealed class ScreensHarness : IDisposable
         }
     }
 
-    /// <summary>Cold start to the main window, the start window gone.</summary>
+    /// <summary>
+    /// Cold start to the main window, the start window gone. Unless the harness plays a new player, the tutorial is
+    /// marked done and the tutorial window that the first entry opened is closed, leaving the main window alone.
+    /// </summary>
     public Window_Main StartToMain()
     {
         Until(() => UI.IsOpen(WindowEnum.Main) && !UI.IsOpen(WindowEnum.Start), 15, "the main window");
+        if (!NewPlayer && Client.Player.IsGuide)
+        {
+            Client.Player.IsGuide = false;
+            UI.Close(WindowEnum.Guide);
+        }
         // the pages and the top bar settle
         Seconds(1.5);
         return UI.Get<Window_Main>()!;

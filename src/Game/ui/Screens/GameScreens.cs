@@ -21,8 +21,10 @@ public static partial class GameScreens
         Component_Top.mTop = null;
         Window_Main.mMain = null;
         Component_LoadingTip.Forget();
+        Component_GuideTip.mGuideTip = null;
         Entered = null;
         var templates = ui.Templates;
+        templates.Built += Audio.AudioButton.AddToButtons;
         templates.Register(nameof(Window_Start), StartTemplate.Build);
         templates.Register(nameof(Window_Main), MainTemplate.Build);
         templates.Register(Component_LoadingTip.Template, Component_LoadingTip.Build);
@@ -36,6 +38,7 @@ public static partial class GameScreens
         RegisterSettings(ui);
         RegisterShop(ui);
         RegisterTasks(ui);
+        RegisterGuide(ui);
         UIWindows.Opener = Open;
         ui.RegisterView(new ScreenView_Main());
         GameView = Register(ui);
