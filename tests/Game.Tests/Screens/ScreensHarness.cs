@@ -131,11 +131,17 @@ public sealed class ScreensHarness : IDisposable
         _data.Dispose();
     }
 
-    /// <summary>The game as the engine runs it: the client's frame tick.</summary>
+    /// <summary>The game as the engine runs it: the client's frame tick, then the board of the game screen.</summary>
     private sealed class ClientGame(ScreensHarness harness) : IGame
     {
         public void Start(App app) { }
-        public void Update() => harness.Client?.Update();
+
+        public void Update()
+        {
+            harness.Client?.Update();
+            if (harness.Client is not null) GameScreens.GameView?.Update(harness.App.Input);
+        }
+
         public void OnPause(bool paused) => harness.Client?.OnApplicationPause(paused);
         public void OnQuit() => harness.Client?.OnApplicationQuit();
     }

@@ -24,9 +24,6 @@ public static class GuideTemplate
     public static void Build(RectTransform root)
     {
         root.Image("Background", UiArt.Cream).Rect().Stretch();
-        var back = GameUiArt.IconButton(root, "BtnBack", "Common", "btn_back");
-        back.Rect().Anchor(0, 1).At(40, -40);
-
         var board = root.Child("Board").Size(Item_Guide_Content.Width, 0).At(BoardX, BoardTop);
         ColumnClues(board);
         RowClues(board);
@@ -38,6 +35,9 @@ public static class GuideTemplate
         next.Node.AddComponent(new CanvasGroup());
 
         Welcome(root);
+        // over the welcome panel too: a replay can be left before it starts
+        var back = GameUiArt.IconButton(root, "BtnBack", "Common", "btn_back");
+        back.Rect().Anchor(0, 1).At(40, -40);
     }
 
     /// <summary>The clue of each column over the panel, shown from step 4 on.</summary>
