@@ -64,7 +64,8 @@ public sealed partial class Window_Game
     private void PointAtHintButton(string text)
     {
         if (Component_GuideTip.mGuideTip is not { IsOpen: true } tip) return;
-        var at = new Vector2(_rtBtnTip.Node.Position.X, _rtBtnTip.Node.Position.Y);
+        // where the button rests once the bottom bar has slid in
+        var at = new Vector2(_rtBtnTip.Node.Position.X, _rtBtnTip.Node.Position.Y + BottomY - _rtBottom.AnchoredPosition.Y);
         tip.ShowHole(at, GuideButtonHole, GuideButtonHole);
         tip.ShowFingerClick(at);
         tip.ShowInfo(text);

@@ -18,7 +18,7 @@ public sealed class Component_GuideTip : UIComponent
 
     /// <summary>The bubble's place under the speech area, and how far it rises while its text changes.</summary>
     public static readonly Vector2 DialogAt = new(-90, -365);
-    public const float DialogRise = 25f, SwapTime = 0.5f, BubbleDrop = 100f;
+    public const float DialogRise = 25f, SwapTime = 0.5f, BubbleDrop = 100f, EdgeWidth = 8f;
 
     public static Component_GuideTip? mGuideTip;
 
@@ -134,9 +134,16 @@ public sealed class Component_GuideTip : UIComponent
     {
         foreach (var name in ShadeNames)
             root.Image(name, new Color(0.16f, 0.12f, 0.22f, 0.45f)).RaycastTarget = false;
-        var hole = root.Picture("rtHole", "Common", "guide_hole", 128, 128);
-        hole.Border = new Vector4(48);
-        hole.RaycastTarget = false;
+        // the hole is clear, framed by a glowing edge
+        var hole = root.Child("rtHole").Size(128, 128);
+        var edge = new Color(1f, 0.82f, 0.3f);
+        foreach (var (min, max) in new[] { (new Vector2(0, 1), Vector2.One), (Vector2.Zero, new Vector2(1, 0)), (Vector2.Zero, new Vector2(0, 1)), (new Vector2(1, 0), Vector2.One) })
+        {
+            var side = hole.Image("Edge", edge);
+            side.RaycastTarget = false;
+            var horizontal = min.Y == max.Y;
+            side.Rect().Set(min, max, new Vector2(0.5f), horizontal ? new Vector2(2 * EdgeWidth, EdgeWidth) : new Vector2(EdgeWidth, 2 * EdgeWidth), Vector2.Zero);
+        }
 
         var top = root.Child("rtTop").Size(0, 0);
         var dialog = top.Child("cgDialog").Size(0, 0);
@@ -147,13 +154,13 @@ public sealed class Component_GuideTip : UIComponent
         bubble.Rect().At(0, -BubbleDrop);
         var speaker = bubble.Rect().Picture("Speaker", "Common", "btn_round_berry", 120, 120);
         speaker.RaycastTarget = false;
-        speaker.Rect().Anchor(1, 1).At(-10, -10);
+        speaker.Rect().Anchor(1, 0.5f).At(110, 40);
         speaker.Rect().Picture("Icon", "Common", "i_tutorial", 80, 80).RaycastTarget = false;
         var info = bubble.Rect().Text("txtInfo", "", 40, bold: true);
         info.RichText = false;
         info.Wrap = true;
         info.Align(HorizontalAlignment.Center, VerticalAlignment.Middle);
-        info.Rect().Size(720, 220).At(-40, 0);
+        info.Rect().Size(790, 220);
 
         Item_Guide_Finger.Build(root);
     }

@@ -16,7 +16,7 @@ public static class GuideTemplate
     public const string Name = "Window_Guide";
 
     /// <summary>Where the board panel's top edge and the switch sit, from the canvas centre.</summary>
-    public const float BoardTop = 110, BoardX = 70, SwitchY = -620;
+    public const float BoardTop = 110, BoardX = 70, SwitchY = -650;
 
     private const float Cell = Item_Guide_Content.GridSize;
     private static readonly Color ClueBack = UiArt.Lavender;
@@ -79,7 +79,7 @@ public static class GuideTemplate
     {
         var panel = board.Child("rtContent");
         panel.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 1), new Vector2(Item_Guide_Content.Width, Cell), Vector2.Zero);
-        panel.AddImage(UiArt.Ink);
+        panel.AddImage(UiArt.Lavender);
         panel.Node.AddComponent(new Mask());
         for (var r = 0; r < 4; r++)
             for (var c = 0; c < 4; c++)
@@ -102,7 +102,7 @@ public static class GuideTemplate
                     {
                         var glow = tip.Panel("Glow", UiArt.Berry with { A = 0.35f }, 26);
                         glow.RaycastTarget = false;
-                        glow.Rect().Size(Cell - 20, Cell - 20).Anchor(0.5f, 1).At(X(c), Y(r));
+                        glow.Rect().Size(Cell - 20, Cell - 20).Anchor(0.5f, 1).At(X(c), Y(r) - 10);
                     }
         }
     }
@@ -135,7 +135,8 @@ public static class GuideTemplate
 
     private static float X(int col) => -Item_Guide_Content.Width / 2 + Cell / 2 + col * Cell;
 
-    private static float Y(int row) => -Cell / 2 - row * Cell;
+    /// <summary>The top edge of a row of cells, from the panel's top.</summary>
+    private static float Y(int row) => -row * Cell;
 
     private static string Column(int col) => new(Item_Guide_Content.Picture.Select(row => row[col]).ToArray());
 
