@@ -58,6 +58,12 @@ public sealed class UIManager
 
     public UITemplates Templates { get; }
 
+    /// <summary>
+    /// A state record member with no control to drive, or a window kind the game asks for and has not registered, is an
+    /// error rather than a log line: tests run strict so that such a fault fails them.
+    /// </summary>
+    public bool Strict { get; set; }
+
     public ScreenView? CurrentView { get; private set; }
 
     public IEnumerable<Window> OpenWindows => _windows.Values.Where(w => w.IsOpen);

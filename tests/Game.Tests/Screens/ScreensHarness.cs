@@ -34,7 +34,8 @@ public sealed class ScreensHarness : IDisposable
         // frames are drawn only when a test asks for a picture
         App.RenderFrameInterval = int.MaxValue;
         Client = new Nonogram.Client(store?.Invoke(_data.Path) ?? Archive);
-        UI = new UIManager(App);
+        // a missing window kind or a record member without its control fails the test
+        UI = new UIManager(App) { Strict = true };
         GameScreens.Launch(UI, Client);
     }
 

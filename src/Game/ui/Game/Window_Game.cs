@@ -141,8 +141,8 @@ public sealed partial class Window_Game : Window<Props_Window_Game>
             case Window_Game_MsgEnum.ShowTipButton:
                 _rtBtnTip.Node.LocalScale = Vector2.One;
                 var pulse = UI.App.Tweens.Sequence();
-                pulse.Append(_rtBtnTip.Node.DOScale(1.2f, 0.2f));
-                pulse.Append(_rtBtnTip.Node.DOScale(1f, 0.2f));
+                pulse.Append(_rtBtnTip.Node.DOScale(1.2f, 0.2f, UI.App.Tweens));
+                pulse.Append(_rtBtnTip.Node.DOScale(1f, 0.2f, UI.App.Tweens));
                 break;
             case Window_Game_MsgEnum.ShowTipText:
                 _tipTextBlink?.Kill();
