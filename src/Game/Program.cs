@@ -17,6 +17,7 @@ if (options.ShowHelp)
 {
     Console.WriteLine(HostOptions.Usage);
     Console.WriteLine("  --play ID            once started, play main level ID (its price rules apply)");
+    Console.WriteLine("  --page NAME          once started, open the main window on page NAME: chapters, jigsaw, activity, shop, tasks");
     Console.WriteLine("  --cloud-dir DIR      keep the cloud copy of signed-in saves in DIR (a folder you may sync)");
     return 0;
 }
