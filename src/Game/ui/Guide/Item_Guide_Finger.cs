@@ -36,13 +36,8 @@ public sealed class Item_Guide_Finger
     /// <summary>Taps at a world point, over and over.</summary>
     public void ShowClick(Vector2 position)
     {
-        Stop();
-        rtFinger.Node.ActiveSelf = true;
         var icon = rtFingerIcon.Node;
-        var seq = _tweens.Sequence();
-        seq.AppendCallback(() => Restart(position));
-        seq.Append(icon.DOLocalMoveY(PressRise, PressTime, _tweens));
-        seq.Join(icon.DOScale(PressScale, PressTime, _tweens));
+        var seq = Press(position);
         seq.Append(icon.DOLocalMoveY(0, PressTime, _tweens));
         seq.Join(icon.DOScale(1f, PressTime, _tweens));
         seq.Append(cgFinger.DOFade(0, PressTime, _tweens));
@@ -53,14 +48,9 @@ public sealed class Item_Guide_Finger
     /// <summary>Drags from one world point to another, over and over.</summary>
     public void ShowMove(Vector2 from, Vector2 to)
     {
-        Stop();
-        rtFinger.Node.ActiveSelf = true;
         var icon = rtFingerIcon.Node;
         var finger = rtFinger.Node;
-        var seq = _tweens.Sequence();
-        seq.AppendCallback(() => Restart(from));
-        seq.Append(icon.DOLocalMoveY(PressRise, PressTime, _tweens));
-        seq.Join(icon.DOScale(PressScale, PressTime, _tweens));
+        var seq = Press(from);
         seq.Append(icon.DORotate(DragLean, PressTime, _tweens));
         seq.Join(_tweens.To(() => Flat(finger.Position), p => finger.Position = new Vector3(p, finger.Position.Z), to, DragTime));
         seq.Append(icon.DOLocalMoveY(0, PressTime, _tweens));
@@ -69,6 +59,19 @@ public sealed class Item_Guide_Finger
         seq.Join(cgFinger.DOFade(0, PressTime, _tweens));
         seq.AppendInterval(RestTime);
         twMove = seq.SetLoops(-1).SetUpdate(true);
+    }
+
+    /// <summary>The start of both loops: the finger shows at its point and its icon presses down.</summary>
+    private Sequence Press(Vector2 at)
+    {
+        Stop();
+        rtFinger.Node.ActiveSelf = true;
+        var icon = rtFingerIcon.Node;
+        var seq = _tweens.Sequence();
+        seq.AppendCallback(() => Restart(at));
+        seq.Append(icon.DOLocalMoveY(PressRise, PressTime, _tweens));
+        seq.Join(icon.DOScale(PressScale, PressTime, _tweens));
+        return seq;
     }
 
     /// <summary>As <see cref="ShowMove"/>, with points local to the finger's parent.</summary>
