@@ -19,6 +19,18 @@ if (options.ShowHelp)
     Console.WriteLine("  --play ID            once started, play main level ID (its price rules apply)");
     Console.WriteLine("  --page NAME          once started, open the main window on page NAME: chapters, jigsaw, activity, shop, tasks");
     Console.WriteLine("  --cloud-dir DIR      keep the cloud copy of signed-in saves in DIR (a folder you may sync)");
+    Console.WriteLine("  --write-icon PATH    write the game's icon as a 256 x 256 PNG to PATH and quit");
+    return 0;
+}
+if (options.Extra.ToList().IndexOf("--write-icon") is var at and >= 0)
+{
+    if (at + 1 >= options.Extra.Count)
+    {
+        Console.Error.WriteLine("--write-icon needs a path.");
+        return 2;
+    }
+    var icon = AppIcon.Create();
+    Korvane.Engine.Rendering.Png.Write(options.Extra[at + 1], icon.Width, icon.Height, icon.Pixels);
     return 0;
 }
 using var host = GameHost.Create(options);

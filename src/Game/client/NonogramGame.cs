@@ -37,12 +37,14 @@ public sealed class NonogramGame : IGame
         StartPage = ParsePage(app.Options.Extra);
         app.BackgroundColor = UiArt.Cream;
         app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
+        app.SetWindowIcon(AppIcon.Create(64));
         _ui = new UIManager(app);
         _log = _ui.OpenLogFile();
         AudioManager.Create(app, app.Scene.Root);
         app.Scene.CreateNode(TovikBridgeReceiver.ObjectName).AddComponent(new TovikBridgeReceiver());
         _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser())) { LogSwitch = on => _ui.LogEnabled = on };
         GameScreens.Launch(_ui, _client, OnEntered);
+        _backClick.Back = () => BackKey.Handle(_ui, _client.Tovik.Exit);
     }
 
     private void OnEntered()

@@ -60,6 +60,8 @@ public sealed class GameHostFixture : IDisposable
     {
         Nonogram.Client.ForgetInstance();
         var host = GameHost.Create(new HostOptions { Headless = true, Size = (108, 192), ContentDir = _content.Path, DataDir = Data.Path, Extra = extra });
+        // nothing here looks at pixels
+        host.App.AutoDraw = false;
         host.Start(run);
         Step(host, 720, () => game.Started);
         return host;

@@ -32,7 +32,7 @@ public sealed class ScreensHarness : IDisposable
         Host = GameHost.Create(new HostOptions { Headless = true, Size = (540, 960), DataDir = _data.Path });
         Host.Start(new ClientGame(this));
         // frames are drawn only when a test asks for a picture
-        App.RenderFrameInterval = int.MaxValue;
+        App.AutoDraw = false;
         Client = new Nonogram.Client(store?.Invoke(_data.Path) ?? Archive);
         // a missing window kind or a record member without its control fails the test
         UI = new UIManager(App) { Strict = true };
