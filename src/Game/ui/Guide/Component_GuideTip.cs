@@ -18,7 +18,7 @@ public sealed class Component_GuideTip : UIComponent
 
     /// <summary>The bubble's place under the speech area, and how far it rises while its text changes.</summary>
     public static readonly Vector2 DialogAt = new(-90, -365);
-    public const float DialogRise = 25f, SwapTime = 0.5f, BubbleDrop = 100f, EdgeWidth = 8f;
+    public const float DialogRise = 25f, SwapTime = 0.5f, EdgeWidth = 8f;
 
     public static Component_GuideTip? mGuideTip;
 
@@ -148,19 +148,17 @@ public sealed class Component_GuideTip : UIComponent
         var top = root.Child("rtTop").Size(0, 0);
         var dialog = top.Child("cgDialog").Size(0, 0);
         dialog.AddGroup();
-        // the bubble hangs below the dialog's point, so the speech area's height marks its top part
-        var bubble = dialog.Picture("Bubble", "Common", "panel_bubble", 860, 250);
+        var bubble = dialog.Picture("Bubble", "Common", "panel_bubble", 860, 220);
         bubble.RaycastTarget = false;
-        bubble.Rect().At(0, -BubbleDrop);
         var speaker = bubble.Rect().Picture("Speaker", "Common", "btn_round_berry", 120, 120);
         speaker.RaycastTarget = false;
         speaker.Rect().Anchor(1, 0.5f).At(110, 40);
         speaker.Rect().Picture("Icon", "Common", "i_tutorial", 80, 80).RaycastTarget = false;
-        var info = bubble.Rect().Text("txtInfo", "", 40, bold: true);
+        var info = bubble.Rect().Text("txtInfo", "", 38, bold: true);
         info.RichText = false;
         info.Wrap = true;
         info.Align(HorizontalAlignment.Center, VerticalAlignment.Middle);
-        info.Rect().Size(790, 220);
+        info.Rect().Size(790, 200);
 
         Item_Guide_Finger.Build(root);
     }
