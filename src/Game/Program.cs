@@ -16,7 +16,7 @@ catch (HostOptionsException e)
 if (options.ShowHelp)
 {
     Console.WriteLine(HostOptions.Usage);
-    Console.WriteLine("  --play ID            once started, play main level ID (its price rules apply)");
+    Console.WriteLine("  " + PlayOption.Help);
     Console.WriteLine("  --page NAME          once started, open the main window on page NAME: chapters, jigsaw, activity, shop, tasks");
     Console.WriteLine("  --cloud-dir DIR      keep the cloud copy of signed-in saves in DIR (a folder you may sync)");
     Console.WriteLine("  --write-icon PATH    write the game's icon as a 256 x 256 PNG to PATH and quit");
@@ -34,4 +34,6 @@ if (options.Extra.ToList().IndexOf("--write-icon") is var at and >= 0)
     return 0;
 }
 using var host = GameHost.Create(options);
-return host.Run(new SdkGame(new NonogramGame()));
+var game = new NonogramGame();
+var code = host.Run(new SdkGame(game));
+return game.ExitCode != 0 ? game.ExitCode : code;

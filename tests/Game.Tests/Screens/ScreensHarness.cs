@@ -132,7 +132,7 @@ public sealed class ScreensHarness : IDisposable
         _data.Dispose();
     }
 
-    /// <summary>The game as the engine runs it: the client's frame tick, then the board of the game screen.</summary>
+    /// <summary>The game as the engine runs it: the client's frame tick, then the board's input while a level is played.</summary>
     private sealed class ClientGame(ScreensHarness harness) : IGame
     {
         public void Start(App app) { }
@@ -140,7 +140,8 @@ public sealed class ScreensHarness : IDisposable
         public void Update()
         {
             harness.Client?.Update();
-            if (harness.Client is not null) GameScreens.GameView?.Update(harness.App.Input);
+            // the game screen of this run only (the board and its open flag outlive a run)
+            if (harness.UI is { } ui && ui.CurrentView is ScreenView_Game view) view.Update(harness.App.Input);
         }
 
         public void OnPause(bool paused) => harness.Client?.OnApplicationPause(paused);

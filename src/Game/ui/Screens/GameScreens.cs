@@ -40,6 +40,7 @@ public static partial class GameScreens
         RegisterShop(ui);
         RegisterTasks(ui);
         RegisterGuide(ui);
+        RegisterActivity(ui);
         UIWindows.Opener = Open;
         ui.RegisterView(new ScreenView_Main());
         GameView = Register(ui);
