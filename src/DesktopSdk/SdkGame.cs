@@ -25,6 +25,7 @@ public sealed class SdkGame(IGame game) : IGame
         _app = app;
         var data = app.DataFolder.Root;
         _sdk = new DesktopSdk(Path.Combine(data, SettingsFolderName), data, CloudDir(app.Options), app.Quit, Log.Info);
+        _sdk.CheckFiles();
         _sdk.Install();
         _view = new OverlayView(app, _sdk.Overlay);
         Log.Info($"[DesktopSdk] settings in '{_sdk.SettingsDir}', cloud folder '{_sdk.CloudDir}'");

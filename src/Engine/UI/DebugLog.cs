@@ -13,10 +13,12 @@ public sealed class DebugLog : IDisposable
     public const string DefaultFileName = "debug.log";
 
     private readonly object _gate = new();
+    private readonly DataFolder _folder;
     private StreamWriter? _writer;
 
     private DebugLog(DataFolder folder, string fileName)
     {
+        _folder = folder;
         Path = System.IO.Path.Combine(folder.Root, fileName);
         try
         {
@@ -43,18 +45,43 @@ public sealed class DebugLog : IDisposable
         return new DebugLog(folder, fileName);
     }
 
+    /// <summary>A disk that fills up or turns read-only mid-run ends the file, not the game.</summary>
     private void Write(string line)
     {
-        lock (_gate) _writer?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+        Exception? failure = null;
+        lock (_gate)
+        {
+            if (_writer == null) return;
+            try
+            {
+                _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failure = e;
+                CloseWriter();
+            }
+        }
+        if (failure != null) _folder.ReportWriteFailure(Path, failure);
+    }
+
+    private void CloseWriter()
+    {
+        var writer = _writer;
+        _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the buffered end of the log is lost with the disk; nothing else depends on it
+        }
     }
 
     public void Dispose()
     {
         Log.Line -= Write;
-        lock (_gate)
-        {
-            _writer?.Dispose();
-            _writer = null;
-        }
+        lock (_gate) CloseWriter();
     }
 }

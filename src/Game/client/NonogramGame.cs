@@ -3,6 +3,7 @@ using Korvane.Audio;
 using Korvane.Engine.Host;
 using Korvane.Engine.Math;
 using Korvane.Engine.UI;
+using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
 
@@ -19,6 +20,10 @@ public sealed class NonogramGame : IGame
     private UIManager _ui = null!;
     private DebugLog? _log;
     private App _app = null!;
+    private bool _toldCannotSave;
+
+    /// <summary>What the player reads, once, when the data folder takes no writes.</summary>
+    public const string CannotSaveText = "Progress cannot be saved: the disk is full or read-only";
 
     /// <summary>The level of "--play", or null.</summary>
     public int? PlayLevel { get; private set; }
@@ -32,10 +37,12 @@ public sealed class NonogramGame : IGame
         PlayLevel = ParsePlay(app.Options.Extra);
         app.BackgroundColor = UiArt.Cream;
         app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
+        ContentCheck.Run(app.Resources, app.Text);
         _ui = new UIManager(app);
         _log = _ui.OpenLogFile();
         AudioManager.Create(app, app.Scene.Root);
         app.Scene.CreateNode(TovikBridgeReceiver.ObjectName).AddComponent(new TovikBridgeReceiver());
+        app.DataFolder.WriteFailed += _ => TellCannotSave();
         _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser())) { LogSwitch = on => _ui.LogEnabled = on };
         GameScreens.Launch(_ui, _client, OnEntered);
     }
@@ -44,10 +51,20 @@ public sealed class NonogramGame : IGame
     {
         Client.Log("[Client] start-up finished");
         Started = true;
+        _app.FinishStartup();
+        TellCannotSave();
         AudioManager.instance?.PlayRandomMusic();
         if (PlayLevel is not { } id) return;
         if (_client.Game.GameStart(GameMode.Normal, id)) _ui.Navigate(ScreenViewEnum.Game);
         else Client.LogError("--play " + id + ": the level could not be started");
+    }
+
+    /// <summary>Once the interface is up, a dialog says that progress is not being saved; the game goes on.</summary>
+    private void TellCannotSave()
+    {
+        if (_toldCannotSave || !Started || _app.DataFolder.CanWrite) return;
+        _toldCannotSave = true;
+        UIWindows.Open(WindowEnum.CommonTip, new Msg_Window_CommonTip { tip = Utility.Kit_Local(CannotSaveText) });
     }
 
     /// <summary>The level id after "--play"; an id that is not a whole number is reported and ignored.</summary>
