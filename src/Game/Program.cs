@@ -5,20 +5,34 @@ using Korvane.Nonogram;
 HostOptions options;
 try
 {
-    options = HostOptions.Parse(args);
+    options = HostOptions.Parse(args, [NonogramGame.PlayOption, SdkGame.CloudDirOption]);
 }
 catch (HostOptionsException e)
 {
-    Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(HostOptions.Usage);
+    Console.Error.WriteLine("error: " + e.Message);
+    Console.Error.WriteLine(Usage());
     return 2;
 }
 if (options.ShowHelp)
 {
-    Console.WriteLine(HostOptions.Usage);
-    Console.WriteLine("  --play ID            once started, play main level ID (its price rules apply)");
-    Console.WriteLine("  --cloud-dir DIR      keep the cloud copy of signed-in saves in DIR (a folder you may sync)");
+    Console.WriteLine(Usage());
     return 0;
 }
-using var host = GameHost.Create(options);
-return host.Run(new SdkGame(new NonogramGame()));
+GameHost host;
+try
+{
+    host = GameHost.Create(options);
+}
+catch (InvalidOperationException e)
+{
+    // no display, no renderer: the window itself cannot open
+    Console.Error.WriteLine($"error: {GameHost.Title} cannot start: {e.Message}");
+    return 1;
+}
+using (host) return host.Run(new SdkGame(new NonogramGame()));
+
+static string Usage() => HostOptions.Usage + """
+
+      --play ID            once started, play main level ID (its price rules apply)
+      --cloud-dir DIR      keep the cloud copy of signed-in saves in DIR (a folder you may sync)
+    """;

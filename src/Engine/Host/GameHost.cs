@@ -217,6 +217,7 @@ public sealed unsafe class GameHost : IDisposable
     {
         if (_quitNotified) return;
         _quitNotified = true;
+        Log.Info("[Engine] quit");
         _game?.OnQuit();
         App.SavePrefs();
     }

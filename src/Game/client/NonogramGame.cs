@@ -25,6 +25,8 @@ public sealed class NonogramGame : IGame
     /// <summary>What the player reads, once, when the data folder takes no writes.</summary>
     public const string CannotSaveText = "Progress cannot be saved: the disk is full or read-only";
 
+    public const string PlayOption = "--play";
+
     /// <summary>The level of "--play", or null.</summary>
     public int? PlayLevel { get; private set; }
 
@@ -70,7 +72,7 @@ public sealed class NonogramGame : IGame
     /// <summary>The level id after "--play"; an id that is not a whole number is reported and ignored.</summary>
     public static int? ParsePlay(IReadOnlyList<string> extra)
     {
-        var i = extra.ToList().IndexOf("--play");
+        var i = extra.ToList().IndexOf(PlayOption);
         if (i < 0) return null;
         if (i + 1 < extra.Count && int.TryParse(extra[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) return id;
         Log.Error("--play needs a level id, for example --play 12");
