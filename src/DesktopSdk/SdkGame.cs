@@ -32,10 +32,9 @@ public sealed class SdkGame(IGame game) : IGame
         game.Start(app);
     }
 
-    /// <summary>A card or dialog on screen takes the frame's input before the game sees it.</summary>
+    /// <summary>The game's frame, then the SDK's (a card or dialog on screen took the frame's input already, through the engine's input chain).</summary>
     public void Update()
     {
-        _view.TakeInput(_app.Input);
         game.Update();
         _sdk.Update(_app.Time.UnscaledDeltaTime);
         _view.Refresh();

@@ -39,6 +39,9 @@ public sealed class App
     public HostOptions Options { get; }
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
+
+    /// <summary>Who takes the frame's pointer and keys, from the top: the host dispatches it right before <see cref="BeforeUpdate"/>.</summary>
+    public InputChain InputChain { get; } = new();
     public Scene.Scene Scene { get; } = new();
     public SceneRenderer SceneRenderer { get; } = new();
     public Renderer Renderer { get; }

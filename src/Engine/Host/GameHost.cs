@@ -84,6 +84,7 @@ public sealed unsafe class GameHost : IDisposable
         if (_signals is { Received: true }) App.Quit();
         App.Input.BeginFrame();
         App.Time.Advance(seconds);
+        App.InputChain.Dispatch(App.Input);
         App.RunBeforeUpdate();
         _game?.Update();
         App.Tasks.Update(App.Time);

@@ -71,7 +71,6 @@ public sealed class Window_Game : Window<Props_Window_Game>
         isOpen = true;
         var board = Board;
         board.WindowMessage = OnBoardMessage;
-        board.TouchUI = p => UI.IsOverInterface(p);
         board.TouchMoveButton = p => UI.Raycast(p) is { Count: > 0 } hits && hits[0].Tag == "MoveButton";
         Props.txtTipPrice = ModGame.TipAutoFillCost;
         Props.togCell = board.IsCheckYes;
@@ -96,7 +95,6 @@ public sealed class Window_Game : Window<Props_Window_Game>
         if (GameManager.Inst is { } board && board.WindowMessage == OnBoardMessage)
         {
             board.WindowMessage = null;
-            board.TouchUI = null;
             board.TouchMoveButton = null;
         }
     }
