@@ -77,7 +77,7 @@ public class JsonReaderTests
     }
 
     [Theory]
-    [InlineData("[1 // comment\r2]", "[1,2]")]
+    [InlineData("[1, // comment\r2]", "[1,2]")]
     [InlineData("[1 // comment\r\n, 2]", "[1,2]")]
     [InlineData("[1, // comment\n2]", "[1,2]")]
     [InlineData("[1 // comment\r]", "[1]")]
