@@ -52,19 +52,29 @@ internal sealed class Fuzzer(Random random)
         if (ms > tally.SlowestMs) tally.SlowestMs = ms;
 
         JsonDocument? theirs = null;
+        JsonException? theirsFailed = null;
         try
         {
             theirs = JsonDocument.Parse(text, Theirs);
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
+            theirsFailed = e;
         }
         using (theirs)
         {
             var oursAccepts = oursFailed is null && ours is { IsValid: true };
             var theirsAccepts = theirs is { RootElement.ValueKind: JsonValueKind.Object or JsonValueKind.Array };
             if (oursAccepts && theirsAccepts) Compare(tally, text, ours!, theirs!.RootElement);
-            else if (oursAccepts) tally.OursOnly++;
+            else if (oursAccepts)
+            {
+                tally.OursOnly++;
+                if (!ExtensionExplains(text, theirsFailed))
+                {
+                    tally.Differences++;
+                    tally.Fault("ONLY OURS READS IT, AND NOT BY ITS EXTENSIONS", text, theirsFailed?.Message ?? "System.Text.Json read another kind");
+                }
+            }
             else if (theirs is not null)
             {
                 tally.TheirsOnly++;
@@ -76,6 +86,25 @@ internal sealed class Fuzzer(Random random)
             }
             else tally.BothReject++;
         }
+    }
+
+    /// <summary>Our reader's extensions: single-quoted strings, and text after the first complete value is ignored.</summary>
+    private static bool ExtensionExplains(string text, JsonException? theirs)
+    {
+        if (text.Contains('\'') || theirs?.Message.Contains("after a single JSON value", StringComparison.Ordinal) == true) return true;
+        // trailing text that System.Text.Json reads as a broken comment or value: some prefix ending at a bracket is whole
+        for (var end = text.IndexOfAny(['}', ']']); end >= 0; end = text.IndexOfAny(['}', ']'], end + 1))
+        {
+            try
+            {
+                using var prefix = JsonDocument.Parse(text[..(end + 1)], Theirs);
+                return true;
+            }
+            catch (JsonException)
+            {
+            }
+        }
+        return false;
     }
 
     private static void Compare(Tally tally, string text, JToken ours, JsonElement theirs)

@@ -198,9 +198,30 @@ public sealed unsafe class GameHost : IDisposable
     {
         var line = $"{Title} cannot start: {App.StartupFailure}";
         Log.Error(line);
-        if (!App.Options.Headless && !SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, line, _window))
+        if (!App.Options.Headless && !SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, $"{Title} cannot start", BoxText(App.StartupFailure!), _window))
             Log.Warn($"the message could not be shown on screen: {SDL_GetError()}");
         return 1;
+    }
+
+    /// <summary>The message box does not wrap: the file goes on a line of its own, the fault on short lines below it.</summary>
+    private static string BoxText(string failure)
+    {
+        const int Width = 44;
+        var split = failure.IndexOf(": ", StringComparison.Ordinal);
+        var lines = new List<string>();
+        if (split >= 0) lines.Add(failure[..(split + 1)]);
+        var line = "";
+        foreach (var word in failure[(split < 0 ? 0 : split + 2)..].Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > Width)
+            {
+                lines.Add(line);
+                line = "";
+            }
+            line = line.Length == 0 ? word : line + " " + word;
+        }
+        lines.Add(line);
+        return string.Join("\n", lines);
     }
 
     /// <summary>Sleeps until the next frame is due; never spins.</summary>

@@ -60,6 +60,8 @@ public sealed class GameHostFixture : IDisposable
     {
         Nonogram.Client.ForgetInstance();
         var host = GameHost.Create(new HostOptions { Headless = true, Size = (108, 192), ContentDir = _content.Path, DataDir = Data.Path, Extra = extra });
+        // a failing task or tween fails the test instead of only being logged
+        host.App.ThrowErrors = true;
         host.Start(run);
         Step(host, 720, () => game.Started);
         return host;

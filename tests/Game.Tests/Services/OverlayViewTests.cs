@@ -96,7 +96,7 @@ public sealed class OverlayViewTests : IDisposable
         Assert.Equal(1, counter.Escapes);
     }
 
-    private sealed class Under : Window;
+    private sealed class Window_Under : Window;
 
     [Fact]
     public void ATapOnTheDialogDoesNotClickTheInterfaceButtonUnderIt()
@@ -113,7 +113,7 @@ public sealed class OverlayViewTests : IDisposable
             button.Rect().Stretch();
             button.OnClick = () => clicks++;
         });
-        ui.RegisterWindow<Under>(1);
+        ui.RegisterWindow<Window_Under>(1);
         ui.Open(1);
         var replies = new Replies();
         game.Sdk.Call(TovikContract.Method.SetCallback, replies);
