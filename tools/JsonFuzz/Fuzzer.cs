@@ -88,10 +88,17 @@ internal sealed class Fuzzer(Random random)
         }
     }
 
-    /// <summary>Our reader's extensions: single-quoted strings, and text after the first complete value is ignored.</summary>
+    /// <summary>
+    /// Our reader's extensions: single-quoted strings, text after the first complete value ignored, and comments
+    /// wherever white space may stand (System.Text.Json takes none between a member name and its colon, nor a line or
+    /// paragraph separator inside one).
+    /// </summary>
     private static bool ExtensionExplains(string text, JsonException? theirs)
     {
-        if (text.Contains('\'') || theirs?.Message.Contains("after a single JSON value", StringComparison.Ordinal) == true) return true;
+        var message = theirs?.Message ?? "";
+        if (text.Contains('\'') || message.Contains("after a single JSON value", StringComparison.Ordinal)) return true;
+        if (text.Contains("//", StringComparison.Ordinal) && (message.Contains("'/' is invalid after a property name", StringComparison.Ordinal)
+            || message.Contains("separator character while reading a comment", StringComparison.Ordinal))) return true;
         // trailing text that System.Text.Json reads as a broken comment or value: some prefix ending at a bracket is whole
         for (var end = text.IndexOfAny(['}', ']']); end >= 0; end = text.IndexOfAny(['}', ']'], end + 1))
         {

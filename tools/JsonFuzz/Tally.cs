@@ -22,7 +22,7 @@ internal sealed class Tally
         Console.WriteLine($"JSON fuzz, seed {seed}: {Documents:N0} mutated documents in {elapsed.TotalSeconds:F1} s ({Documents / elapsed.TotalSeconds:N0}/s)");
         Console.WriteLine($"  both readers accept:     {BothAccept,12:N0}  (trees equal: {Equal:N0}, written, read back and written again alike: {RoundTrips:N0}, lone surrogates System.Text.Json cannot give out: {Unrepresentable:N0})");
         Console.WriteLine($"  both reject:             {BothReject,12:N0}");
-        Console.WriteLine($"  only ours accepts:       {OursOnly,12:N0}  (its extensions: single quotes, a top level followed by more text)");
+        Console.WriteLine($"  only ours accepts:       {OursOnly,12:N0}  (its extensions: single quotes, text after the first value, comments where System.Text.Json takes none)");
         Console.WriteLine($"  only System.Text.Json:   {TheirsOnly,12:N0}  (a top level that is not an object or array, which ours refuses by rule)");
         Console.WriteLine($"  crashes (other errors):  {Crashes,12:N0}");
         Console.WriteLine($"  differences:             {Differences,12:N0}");
