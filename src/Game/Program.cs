@@ -5,7 +5,7 @@ using Korvane.Nonogram;
 HostOptions options;
 try
 {
-    options = HostOptions.Parse(args, [NonogramGame.PlayOption, SdkGame.CloudDirOption]);
+    options = HostOptions.Parse(args, [NonogramGame.PlayOption, NonogramGame.PageOption, SdkGame.CloudDirOption]);
 }
 catch (HostOptionsException e)
 {
@@ -34,5 +34,6 @@ using (host) return host.Run(new SdkGame(new NonogramGame()));
 static string Usage() => HostOptions.Usage + """
 
       --play ID            once started, play main level ID (its price rules apply)
+      --page NAME          once started, open the main window on page NAME: chapters, jigsaw, activity, shop, tasks
       --cloud-dir DIR      keep the cloud copy of signed-in saves in DIR (a folder you may sync)
     """;

@@ -22,6 +22,13 @@ public sealed class Sprite
         Name = name;
     }
 
+    /// <summary>
+    /// The region of <paramref name="texture"/> whose lower-left corner is (<paramref name="x"/>, <paramref name="y"/>)
+    /// counted from the texture's lower-left corner, as pictures are laid out in world space (y up).
+    /// </summary>
+    public static Sprite FromLowerLeft(Texture texture, int x, int y, int width, int height, Vector2 pivot, string name = "") =>
+        new(texture, new RectInt(x, texture.Height - y - height, width, height), pivot, name: name);
+
     public static Sprite Whole(Texture texture, string name = "", float pixelsPerUnit = DefaultPixelsPerUnit) =>
         new(texture, new RectInt(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit, name);
 

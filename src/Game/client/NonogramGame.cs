@@ -11,7 +11,8 @@ namespace Korvane.Nonogram;
 /// What the engine runs: the client with its modules and the save on disk, the window framework with the game's
 /// screens (whose main screen launches the client on its first entry), the sound and the effects. Frame ticks, pause
 /// and quit go to the client, which saves on pause and quit. "--play ID" starts main level ID through level play
-/// (its price rules apply) once the main screen has been entered and opens the game screen.
+/// (its price rules apply) once the main screen has been entered and opens the game screen; "--page NAME" turns the
+/// main window to that page then.
 /// </summary>
 public sealed class NonogramGame : IGame
 {
@@ -26,9 +27,13 @@ public sealed class NonogramGame : IGame
     public const string CannotSaveText = "Progress cannot be saved: the disk is full or read-only";
 
     public const string PlayOption = "--play";
+    public const string PageOption = "--page";
 
     /// <summary>The level of "--play", or null.</summary>
     public int? PlayLevel { get; private set; }
+
+    /// <summary>The main window's page of "--page", or null.</summary>
+    public int? StartPage { get; private set; }
 
     /// <summary>True once the start window has handed over to the main screen.</summary>
     public bool Started { get; private set; }
@@ -37,6 +42,7 @@ public sealed class NonogramGame : IGame
     {
         _app = app;
         PlayLevel = ParsePlay(app.Options.Extra);
+        StartPage = ParsePage(app.Options.Extra);
         app.BackgroundColor = UiArt.Cream;
         app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
         ContentCheck.Run(app.Resources, app.Text);
@@ -56,6 +62,7 @@ public sealed class NonogramGame : IGame
         _app.FinishStartup();
         TellCannotSave();
         AudioManager.instance?.PlayRandomMusic();
+        if (StartPage is { } page) Window_Main.mMain?.scrollViewAutoAlign.SetTargetPage(page);
         if (PlayLevel is not { } id) return;
         if (_client.Game.GameStart(GameMode.Normal, id)) _ui.Navigate(ScreenViewEnum.Game);
         else Client.LogError("--play " + id + ": the level could not be started");
@@ -76,6 +83,16 @@ public sealed class NonogramGame : IGame
         if (i < 0) return null;
         if (i + 1 < extra.Count && int.TryParse(extra[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) return id;
         Log.Error("--play needs a level id, for example --play 12");
+        return null;
+    }
+
+    /// <summary>The page after "--page" (chapters, jigsaw, activity, shop, tasks); another name is reported and ignored.</summary>
+    public static int? ParsePage(IReadOnlyList<string> extra)
+    {
+        var i = extra.ToList().IndexOf(PageOption);
+        if (i < 0) return null;
+        if (i + 1 < extra.Count && Window_Main.PageOf(extra[i + 1]) is { } page) return page;
+        Log.Error("--page needs one of " + string.Join(", ", Window_Main.PageNames.Keys) + ", for example --page jigsaw");
         return null;
     }
 

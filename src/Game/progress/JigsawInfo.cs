@@ -151,7 +151,7 @@ public sealed partial class JigsawInfo
         for (var i = 0; i < ModLevel.ChapterLevelCount; i++)
         {
             var (x, y) = ChipCorner(i);
-            Sprites[i] = new Sprite(texture, new RectInt(x, y, ChipSize.X, ChipSize.Y), Vector2.Zero, name: i.ToString());
+            Sprites[i] = Sprite.FromLowerLeft(texture, x, y, ChipSize.X, ChipSize.Y, Vector2.Zero, i.ToString());
         }
     }
 

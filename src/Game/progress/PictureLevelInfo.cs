@@ -52,12 +52,12 @@ public sealed class PictureLevelInfo : LevelRecordInfo
             var picture = Client.Inst.PictureLevel.GetChapterPicture(ChapterID);
             if (picture is null) return null;
             var rect = PieceRect(picture.Width, picture.Height, Data.Pos);
-            pieceSprite = new Sprite(picture, rect, Vector2.Zero, name: Data.Id.ToString());
+            pieceSprite = Sprite.FromLowerLeft(picture, rect.X, rect.Y, rect.Width, rect.Height, Vector2.Zero, Data.Id.ToString());
             return pieceSprite;
         }
     }
 
-    /// <summary>The piece's square in a picture of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    /// <summary>The piece's square in a picture of <paramref name="width"/> × <paramref name="height"/> pixels, origin lower-left.</summary>
     public static RectInt PieceRect(int width, int height, int[] pos)
     {
         float sx = width / 960f, sy = height / 744f;

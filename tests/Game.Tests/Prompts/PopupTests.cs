@@ -84,7 +84,7 @@ public sealed class PopupTests
         var next = 0;
         var offer = p.Open<Window_GetPiece>(WindowEnum.GetPiece, new Msg_Window_GetPiece { info = jigsaw, onNext = () => next++ });
         var chip = offer.chipInfo!;
-        Assert.Same(chip.Sprite, offer.Props.sprIcon);
+        Assert.Same(JigsawPieceArt.Shaped(chip.Sprite), offer.Props.sprIcon);
         Assert.NotNull(chip.Sprite);
         Assert.Equal(owned, jigsaw.RestChips.Count);
 

@@ -51,7 +51,7 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
         if (Props.actJigsaw)
         {
             Props.txtJigsawAmount = string.Format("x{0}", reward!.piece);
-            Props.sprJigsawIcon = reward.sprChip ?? GameUiArt.Sprite("Icon", "icon_piece");
+            Props.sprJigsawIcon = JigsawPieceArt.Shaped(reward.sprChip) ?? GameUiArt.Sprite("Icon", "icon_piece");
         }
         Props.txtMutli = string.Format(Utility.Kit_Local("Earn x {0}"), Client.Inst.Config.finish_mutli_rate);
         Commit();

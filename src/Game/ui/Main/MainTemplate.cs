@@ -31,7 +31,7 @@ public static class MainTemplate
             pages[i].Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(1080, 1920), Vector2.Zero);
         }
         ShopPage(pages[0]);
-        FramePage(pages[1], "Jigsaw");
+        JigsawTemplate.BuildPage(pages[1]);
         ChapterPage(pages[2]);
         TaskPage(pages[3]);
         FramePage(pages[4], "Activities").Child("trmActivityContent").Stretch();

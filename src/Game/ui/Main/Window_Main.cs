@@ -15,6 +15,14 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
     public const float PageBannerBottom = 225;
     public const int PageShop = 0, PageJigsaw = 1, PageMain = 2, PageTask = 3, PageActivity = 4;
 
+    /// <summary>The pages by the names the command line gives them.</summary>
+    public static readonly IReadOnlyDictionary<string, int> PageNames = new Dictionary<string, int>
+    {
+        ["chapters"] = PageMain, ["jigsaw"] = PageJigsaw, ["activity"] = PageActivity, ["shop"] = PageShop, ["tasks"] = PageTask,
+    };
+
+    public static int? PageOf(string name) => PageNames.TryGetValue(name.ToLowerInvariant(), out var page) ? page : null;
+
     /// <summary>Render layers of the pages: shown, and left out by the interface camera.</summary>
     public const int ShownLayer = UIManager.DefaultRenderLayer, HiddenLayer = UIManager.DefaultRenderLayer + 1;
 
@@ -26,6 +34,7 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
     public RectTransform trmActivityContent = null!, trmShopContent = null!, trmTaskContent = null!;
     public ScrollRect srShopContent = null!;
     public Component_MainScrollView svChapters = null!;
+    public Component_JigsawScrollView svJigsaws = null!;
     public Component_Shop? comShop;
     public readonly List<Component_TaskItem> comTasks = new();
     public Label txtTaskCountDown = null!;
@@ -63,6 +72,7 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         scrollbarChange = Get<ScrollbarChange>(nameof(trmTable));
         bar = Get<Scrollbar>("Pages");
         svChapters = new Component_MainScrollView(Get<RecycledList>("svChapters"));
+        svJigsaws = new Component_JigsawScrollView(Get<RecycledList>("svJigsaws"));
         Get<Button>("BtnShop").OnClick = () => scrollViewAutoAlign.SetTargetPage(PageShop);
         Get<Button>("BtnJigsaw").OnClick = () => scrollViewAutoAlign.SetTargetPage(PageJigsaw);
         Get<Button>("BtnMain").OnClick = () => scrollViewAutoAlign.SetTargetPage(PageMain);
@@ -114,6 +124,7 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         trmPages = [trmShop, trmJigsaw, trmMain, trmTask, trmActivity];
         svChapters.UpdateData(Client.Inst.Level.ChapterDatas.Values);
         RefreshTaskPage();
+        svJigsaws.UpdateData(Client.Inst.Level.ChapterDatas.Values);
         RefreshJigsawRedPoint();
         OpenShopPage();
         if (!tracked)
@@ -180,7 +191,11 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
 
     private void OnRefreshTask(EventEnum e, object[] args) => RefreshTaskPage();
     private void OnRefreshChapter(EventEnum e, object[] args) => svChapters.UpdateData(Client.Inst.Level.ChapterDatas.Values);
-    private void OnRefreshJigsaw(EventEnum e, object[] args) => RefreshJigsawRedPoint();
+    private void OnRefreshJigsaw(EventEnum e, object[] args)
+    {
+        svJigsaws.UpdateData(Client.Inst.Level.ChapterDatas.Values);
+        RefreshJigsawRedPoint();
+    }
     private void OnRefreshShop(EventEnum e, object[] args) => OpenShopPage();
 
     /// <summary>The banner came or went: pages leave room for it, the tab bar moves above it, the lists settle again.</summary>
@@ -192,6 +207,7 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         Tweens.KillAll(trmTable.Node);
         trmTable.DOAnchorPosY(banner ? TableBannerHeight : 0, 0.5f, Tweens).SetUpdate(true);
         svChapters.AdjustScroll();
+        svJigsaws.AdjustScroll();
     }
 
     public void RefreshTaskPage()

@@ -35,7 +35,7 @@ public sealed class Window_GetPiece : PopupWindow<Props_Window_GetPiece>
     {
         Msg = message as Msg_Window_GetPiece ?? new Msg_Window_GetPiece();
         chipInfo = Msg.info is { RemainChipCount: > 0 } jigsaw ? jigsaw.GetRandomChip() : null;
-        Props.sprIcon = chipInfo?.Sprite;
+        Props.sprIcon = JigsawPieceArt.Shaped(chipInfo?.Sprite);
         Commit();
         ShowPopup();
         // nothing left to offer: the offer goes as it came

@@ -29,6 +29,7 @@ public static partial class GameScreens
         templates.Register(Component_Top.Template, Component_Top.Build);
         templates.Register(Item_ChapterItem.Template, Item_ChapterItem.Build);
         templates.Register(Component_LevelDesc.Template, Component_LevelDesc.Build);
+        templates.Register(Item_JigsawItem.Template, JigsawTemplate.Build);
         templates.Register(Component_LevelItem.IconTemplate, Component_LevelItem.BuildIcon);
         ui.RegisterWindow<Window_Start, WindowEnum>(WindowEnum.Start);
         ui.RegisterWindow<Window_Main, WindowEnum>(WindowEnum.Main);

@@ -1,0 +1,32 @@
+using Korvane.Game.Tests.Client;
+using Korvane.Nonogram;
+
+namespace Korvane.Game.Tests.Play;
+
+/// <summary>"--page NAME": the main window opens on that page once start-up is done.</summary>
+[Collection(ClientStatics.Name)]
+public sealed class StartPageTests : IDisposable
+{
+    private readonly GameHostFixture _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(new[] { "--page", "jigsaw" }, Window_Main.PageJigsaw)]
+    [InlineData(new[] { "--page", "Shop" }, Window_Main.PageShop)]
+    [InlineData(new[] { "--seed", "3", "--page", "tasks" }, Window_Main.PageTask)]
+    [InlineData(new[] { "--page", "garden" }, null)]
+    [InlineData(new[] { "--page" }, null)]
+    [InlineData(new string[0], null)]
+    public void ThePageNameIsReadOrRefused(string[] extra, int? page) => Assert.Equal(page, NonogramGame.ParsePage(extra));
+
+    [Fact]
+    public void TheMainWindowTurnsToThePageOnceStarted()
+    {
+        var (host, game) = _game.Run("--page", "activity");
+        using var _ = host;
+        Assert.Equal(Window_Main.PageActivity, game.StartPage);
+        GameHostFixture.Step(host, 180, () => Window_Main.mMain is { currentPage: Window_Main.PageActivity });
+        Assert.Equal(Window_Main.PageActivity, Window_Main.mMain!.currentPage);
+    }
+}
