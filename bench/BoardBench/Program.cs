@@ -9,7 +9,8 @@ using Korvane.Engine.Text;
 using Korvane.Nonogram;
 
 // Frame CPU time of the game drawing a 30 × 30 board while a drag paints across it, next to a bare SDL loop drawing
-// the same tiles and glyph quads in one run; and the time of one SetTile with its clue update on that board.
+// the same tiles and glyph quads as rectangle copies, frames interleaved in one run; and the time of one SetTile
+// with its clue update on that board.
 // "shots OUT_DIR CONTENT_DIR [LEVEL]" renders the screenshots of the game screen instead (see Shots).
 if (args is ["shots", var outDir, var contentDir, ..])
 {
@@ -20,7 +21,7 @@ if (args is ["shots", var outDir, var contentDir, ..])
 const int frames = 600, warmup = 60;
 var (width, height) = args.Length == 1 && args[0].Split('x') is [var w, var h] ? (int.Parse(w), int.Parse(h)) : (540, 960);
 
-double engineMs, setTileUs;
+double engineMs, bareMs, setTileUs;
 long allocatedPerFrame;
 var quads = new List<BareBoardLoop.Quad>();
 var fills = new List<BareBoardLoop.Fill>();
@@ -30,11 +31,9 @@ using (var host = GameHost.Create(new HostOptions { Headless = true, Size = (wid
     var scene = new DragScene();
     host.Start(scene);
     for (var f = 0; f < warmup; f++) host.Step(1 / 60.0);
-    var start = BareSdl.Cpu();
     var allocated = GC.GetAllocatedBytesForCurrentThread();
-    for (var f = 0; f < frames; f++) host.Step(1 / 60.0);
-    engineMs = (BareSdl.Cpu() - start) / 10_000.0 / frames;
-    allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames;
+    for (var f = 0; f < warmup; f++) host.Step(1 / 60.0);
+    allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / warmup;
 
     // what the board draws, as canvas rectangles and quads for the bare loop: the camera's clear colour and the
     // board's backing plate, every tile of the four layers and every glyph
@@ -77,6 +76,9 @@ using (var host = GameHost.Create(new HostOptions { Headless = true, Size = (wid
         }
     }
 
+    using (var bare = new BareBoardLoop(width, height, fills, quads))
+        (engineMs, bareMs) = Interleaved.Run(() => host.Step(1 / 60.0), bare.Frame, frames, warmup);
+
     // one SetTile with its clue update: fill and empty a cell in the middle of the board, many times
     const int calls = 200_000;
     var cellPos = new Vector2Int(DragScene.Size / 2, DragScene.Size / 2);
@@ -86,11 +88,10 @@ using (var host = GameHost.Create(new HostOptions { Headless = true, Size = (wid
     setTileUs = clock.Elapsed.TotalMilliseconds * 1000 / calls;
 }
 
-var bareMs = BareBoardLoop.Run(width, height, frames, warmup, fills, quads);
-Console.WriteLine($"output {width}x{height}, 30 x 30 board: {fills.Count} flat rectangles, {tiles} tiles + {labels} labels ({quads.Count - tiles} glyph quads), {frames} frames after {warmup} warm-up, a drag painting one cell a frame");
+Console.WriteLine($"output {width}x{height}, 30 x 30 board: {fills.Count} flat rectangles, {tiles} tiles + {labels} labels ({quads.Count - tiles} glyph quads), {frames} frames each after {warmup} warm-up, interleaved, a drag painting one cell a frame");
 Console.WriteLine($"game      {engineMs,8:F3} ms CPU per frame, {allocatedPerFrame} bytes allocated per frame");
-Console.WriteLine($"bare SDL  {bareMs,8:F3} ms CPU per frame");
-Console.WriteLine($"ratio     {engineMs / bareMs,8:F3}");
+Console.WriteLine($"bare SDL  {bareMs,8:F3} ms CPU per frame (rectangle copies)");
+Console.WriteLine($"ratio     {engineMs / bareMs,8:F3} (goal at most 1.5)");
 Console.WriteLine($"SetTile   {setTileUs,8:F3} us per call with its clue update (30 x 30)");
 
 static IEnumerable<(Vector2Int, Tile)> Cells(Tilemap map)

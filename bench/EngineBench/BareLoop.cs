@@ -9,35 +9,29 @@ namespace Korvane.Bench;
 /// formula, the same glyph quads), with no scene tree, sorting or layout — the floor the engine's
 /// own work sits on.
 /// </summary>
-internal static unsafe class BareLoop
+internal sealed unsafe class BareLoop(int width, int height, IReadOnlyList<(Texture Texture, Vector4 Uv, Vector2 Min, Vector2 Max)> glyphs) : IDisposable
 {
-    public static double Run(int width, int height, int frames, int warmup, IReadOnlyList<(Texture Texture, Vector4 Uv, Vector2 Min, Vector2 Max)> glyphs)
-    {
-        using var sdl = new BareSdl(width, height);
-        var spriteVerts = new SDL.SDL_Vertex[SpriteScene.Sprites * 4];
-        var indices = BareSdl.QuadIndices(Math.Max(SpriteScene.Sprites, glyphs.Count));
-        // glyph quads do not move: build their vertices once per page
-        var black = new Color(0, 0, 0);
-        var pages = glyphs.GroupBy(g => g.Texture).Select(g => (Texture: (nint)sdl.Upload(g.Key), Verts: g.SelectMany(q => sdl.Quad(q.Min, q.Max, q.Uv, black)).ToArray())).ToList();
-        var spriteTex = sdl.Upload(SpriteScene.Texture);
-        var background = Color.FromBytes(245, 240, 230);
+    private readonly BareSdl _sdl = new(width, height);
+    private readonly SDL.SDL_Vertex[] _spriteVerts = new SDL.SDL_Vertex[SpriteScene.Sprites * 4];
+    private List<(nint Texture, SDL.SDL_Vertex[] Verts)>? _pages;
+    private int _frame;
 
-        long startCpu = 0;
-        for (var f = 0; f < warmup + frames; f++)
+    public void Frame()
+    {
+        // glyph quads do not move: their vertices are built once per page
+        _pages ??= glyphs.GroupBy(g => g.Texture).Select(g => ((nint)_sdl.Upload(g.Key), g.SelectMany(q => _sdl.Quad(q.Min, q.Max, q.Uv, Color.Black)).ToArray())).ToList();
+        var time = ++_frame / 60.0;
+        _sdl.BeginFrame(Color.FromBytes(245, 240, 230));
+        for (var i = 0; i < SpriteScene.Sprites; i++)
         {
-            if (f == warmup) startCpu = BareSdl.Cpu();
-            var time = (f + 1) / 60.0;
-            sdl.BeginFrame(background);
-            for (var i = 0; i < SpriteScene.Sprites; i++)
-            {
-                var p = SpriteScene.SpritePosition(i, time);
-                var half = SpriteScene.SpriteSize / 2;
-                sdl.WriteQuad(spriteVerts.AsSpan(i * 4, 4), p - new Vector2(half), p + new Vector2(half), new Vector4(0, 0, 1, 1), SpriteScene.SpriteColor(i));
-            }
-            sdl.DrawQuads(spriteTex, spriteVerts, indices);
-            foreach (var (tex, verts) in pages) sdl.DrawQuads((SDL.SDL_Texture*)tex, verts, indices);
-            SDL.SDL3.SDL_RenderPresent(sdl.Renderer);
+            var p = SpriteScene.SpritePosition(i, time);
+            var half = SpriteScene.SpriteSize / 2;
+            _sdl.WriteQuad(_spriteVerts.AsSpan(i * 4, 4), p - new Vector2(half), p + new Vector2(half), new Vector4(0, 0, 1, 1), SpriteScene.SpriteColor(i));
         }
-        return (BareSdl.Cpu() - startCpu) / 10_000.0 / frames;
+        _sdl.DrawQuads(_sdl.Upload(SpriteScene.Texture), _spriteVerts);
+        foreach (var (tex, verts) in _pages) _sdl.DrawQuads((SDL.SDL_Texture*)tex, verts);
+        SDL.SDL3.SDL_RenderPresent(_sdl.Renderer);
     }
+
+    public void Dispose() => _sdl.Dispose();
 }

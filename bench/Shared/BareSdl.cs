@@ -17,14 +17,16 @@ internal sealed unsafe class BareSdl : IDisposable
     private readonly SDL_Window* _window;
     private readonly float _scale;
     private readonly Vector2 _offset;
+    private readonly int _width, _height;
 
     public BareSdl(int width, int height)
     {
         SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "dummy");
-        SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
+        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
         _window = SDL_CreateWindow("bare", width, height, 0);
         Renderer = SDL_CreateRenderer(_window, "software");
         SDL_SetRenderDrawBlendMode(Renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        (_width, _height) = (width, height);
         var canvas = Canvas.Reference(width, height);
         _scale = canvas.Scale;
         _offset = canvas.Offset;
@@ -39,7 +41,7 @@ internal sealed unsafe class BareSdl : IDisposable
     public SDL_Texture* Upload(Texture t)
     {
         if (_textures.TryGetValue(t, out var h)) return (SDL_Texture*)h;
-        var tex = SDL_CreateTexture(Renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, t.Width, t.Height);
+        var tex = SDL_CreateTexture(Renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING, t.Width, t.Height);
         SDL_SetTextureBlendMode(tex, SDL_BlendMode.SDL_BLENDMODE_BLEND);
         fixed (byte* p = t.Pixels) SDL_UpdateTexture(tex, null, (nint)p, t.Width * 4);
         _textures[t] = (nint)tex;
@@ -105,34 +107,57 @@ internal sealed unsafe class BareSdl : IDisposable
         tex_coord = new SDL_FPoint { x = u, y = v },
     };
 
-    /// <summary>Draws the vertices of whole quads with one geometry call.</summary>
-    public void DrawQuads(SDL_Texture* texture, ReadOnlySpan<SDL_Vertex> vertices, int[] indices)
+    /// <summary>
+    /// Draws whole quads of four vertices (as <see cref="WriteQuad"/> writes them) the fastest way SDL's software
+    /// renderer has for upright rectangles: one copy each, edges rounded to whole pixels, tinted by texture colour
+    /// modulation set only when it changes.
+    /// </summary>
+    public void DrawQuads(SDL_Texture* texture, ReadOnlySpan<SDL_Vertex> vertices)
     {
-        fixed (SDL_Vertex* v = vertices)
-        fixed (int* ix = indices)
-            SDL_RenderGeometry(Renderer, texture, v, vertices.Length, ix, vertices.Length / 4 * 6);
-    }
-
-    /// <summary>Two triangles per quad, for <paramref name="quads"/> quads of four vertices each.</summary>
-    public static int[] QuadIndices(int quads)
-    {
-        var indices = new int[quads * 6];
-        for (int q = 0, v = 0; q < quads; q++, v += 4)
+        float tw, th;
+        SDL_GetTextureSize(texture, &tw, &th);
+        var tint = new SDL_FColor { r = -1 };
+        for (var q = 0; q + 3 < vertices.Length; q += 4)
         {
-            indices[q * 6] = v; indices[q * 6 + 1] = v + 1; indices[q * 6 + 2] = v + 2;
-            indices[q * 6 + 3] = v; indices[q * 6 + 4] = v + 2; indices[q * 6 + 5] = v + 3;
+            ref readonly var min = ref vertices[q];
+            ref readonly var max = ref vertices[q + 2];
+            var c = min.color;
+            if (c.r != tint.r || c.g != tint.g || c.b != tint.b || c.a != tint.a)
+            {
+                SDL_SetTextureColorModFloat(texture, c.r, c.g, c.b);
+                SDL_SetTextureAlphaModFloat(texture, c.a);
+                tint = c;
+            }
+            var dst = new SDL_FRect { x = MathF.Round(min.position.x), y = MathF.Round(max.position.y) };
+            dst.w = MathF.Round(max.position.x) - dst.x;
+            dst.h = MathF.Round(min.position.y) - dst.y;
+            // what lies off the output is left out, as the engine leaves it out
+            if (dst.w <= 0 || dst.h <= 0 || dst.x >= _width || dst.y >= _height || dst.x + dst.w <= 0 || dst.y + dst.h <= 0) continue;
+            var src = new SDL_FRect { x = MathF.Round(min.tex_coord.x * tw), y = MathF.Round(max.tex_coord.y * th) };
+            src.w = MathF.Round(max.tex_coord.x * tw) - src.x;
+            src.h = MathF.Round(min.tex_coord.y * th) - src.y;
+            SDL_RenderTexture(Renderer, texture, &src, &dst);
         }
-        return indices;
     }
 
-    /// <summary>Process CPU time in 100 ns ticks.</summary>
-    public static long Cpu() => System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.Ticks;
+    /// <summary>CPU time of the whole process (every thread, the collector's too) in 100 ns ticks, to the microsecond.</summary>
+    public static long Cpu()
+    {
+        var usage = stackalloc long[18];
+        if (getrusage(0 /* RUSAGE_SELF */, usage) != 0) return System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.Ticks;
+        // user seconds, microseconds, then system seconds, microseconds
+        return (usage[0] + usage[2]) * 10_000_000 + (usage[1] + usage[3]) * 10;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int getrusage(int who, long* usage);
 
     public void Dispose()
     {
         foreach (var t in _textures.Values) SDL_DestroyTexture((SDL_Texture*)t);
         SDL_DestroyRenderer(Renderer);
         SDL_DestroyWindow(_window);
-        SDL_Quit();
+        // the engine's host may still be running in this process
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
     }
 }

@@ -11,23 +11,32 @@ namespace Korvane.Bench;
 /// canvas, the 105 nine-sliced cells and their icons clipped to the list, scrolled by the same formula) with no
 /// interface tree, layout, hit testing or sorting — the floor the framework's own work sits on.
 /// </summary>
-internal static unsafe class BareUiLoop
+internal sealed unsafe class BareUiLoop : IDisposable
 {
-    public static double Run(int width, int height, int frames, int warmup)
-    {
-        using var sdl = new BareSdl(width, height);
-        var white = sdl.Upload(new Texture(1, 1, [255, 255, 255, 255]));
-        var atlas = sdl.Upload(UiLayout.Atlas);
+    private readonly BareSdl _sdl;
+    private readonly SDL_Texture* _white, _atlas;
+    private readonly SDL_Vertex[] _pageVerts = new SDL_Vertex[UiLayout.Pages * 4];
+    private readonly SDL_Vertex[] _cellVerts = new SDL_Vertex[UiLayout.Cells * 10 * 4];
+    private int _frame;
 
-        var pageVerts = new SDL_Vertex[UiLayout.Pages * 4];
-        var cellVerts = new SDL_Vertex[UiLayout.Cells * 10 * 4];
-        var indices = BareSdl.QuadIndices(UiLayout.Cells * 10);
+    public BareUiLoop(int width, int height)
+    {
+        var sdl = _sdl = new BareSdl(width, height);
+        _white = sdl.Upload(new Texture(1, 1, [255, 255, 255, 255]));
+        _atlas = sdl.Upload(UiLayout.Atlas);
+        var pageVerts = _pageVerts;
         var whole = new Vector4(0, 0, 1, 1);
         for (var p = 0; p < UiLayout.Pages; p++)
         {
             var x = (p - UiLayout.ShownPage) * 1080f;
             sdl.WriteQuad(pageVerts.AsSpan(p * 4, 4), new Vector2(x, 0), new Vector2(x + 1080, 1920), whole, UiLayout.PageColor(p));
         }
+    }
+
+    public void Frame()
+    {
+        var (sdl, cellVerts, pageVerts) = (_sdl, _cellVerts, _pageVerts);
+        SDL_Texture* white = _white, atlas = _atlas;
         const float t = 64f, b = UiLayout.Radius;
         ReadOnlySpan<float> us = [0, b / t, 1 - b / t, 1];
         var icon = UiLayout.IconSprite.Rect;
@@ -35,11 +44,8 @@ internal static unsafe class BareUiLoop
         var list = UiLayout.ListViewport;
         var background = Color.FromBytes(245, 240, 230);
 
-        long startCpu = 0;
-        for (var f = 0; f < warmup + frames; f++)
         {
-            if (f == warmup) startCpu = BareSdl.Cpu();
-            var time = (f + 1) / 60.0;
+            var time = ++_frame / 60.0;
             sdl.BeginFrame(background);
 
             var contentTop = list.Y - UiLayout.ScrollAt(time) * UiLayout.Hidden + UiLayout.ContentHeight;
@@ -65,14 +71,15 @@ internal static unsafe class BareUiLoop
 
             sdl.Clip(0, 0, 1080, 1920);
             // the shown page fills the canvas: an opaque fill; the others lie off the canvas and stay quads
-            sdl.DrawQuads(white, pageVerts.AsSpan(0, UiLayout.ShownPage * 4), indices);
-            sdl.DrawQuads(white, pageVerts.AsSpan((UiLayout.ShownPage + 1) * 4), indices);
+            sdl.DrawQuads(white, pageVerts.AsSpan(0, UiLayout.ShownPage * 4));
+            sdl.DrawQuads(white, pageVerts.AsSpan((UiLayout.ShownPage + 1) * 4));
             sdl.FillOpaque(sdl.CanvasRect, UiLayout.PageColor(UiLayout.ShownPage));
             sdl.Clip(list.X, list.Y, list.Z, list.W);
-            sdl.DrawQuads(atlas, cellVerts.AsSpan(0, q * 4), indices);
+            sdl.DrawQuads(atlas, cellVerts.AsSpan(0, q * 4));
             SDL_SetRenderClipRect(sdl.Renderer, null);
             SDL_RenderPresent(sdl.Renderer);
         }
-        return (BareSdl.Cpu() - startCpu) / 10_000.0 / frames;
     }
+
+    public void Dispose() => _sdl.Dispose();
 }

@@ -2,10 +2,11 @@ using Korvane.DesktopSdk;
 using Korvane.Engine.Host;
 using Korvane.Nonogram;
 
+const string WriteIconOption = "--write-icon";
 HostOptions options;
 try
 {
-    options = HostOptions.Parse(args, [NonogramGame.PlayOption, NonogramGame.PageOption, SdkGame.CloudDirOption]);
+    options = HostOptions.Parse(args, [NonogramGame.PlayOption, NonogramGame.PageOption, SdkGame.CloudDirOption, WriteIconOption]);
 }
 catch (HostOptionsException e)
 {
@@ -16,6 +17,12 @@ catch (HostOptionsException e)
 if (options.ShowHelp)
 {
     Console.WriteLine(Usage());
+    return 0;
+}
+if (options.Extra.ToList().IndexOf(WriteIconOption) is var at and >= 0)
+{
+    var icon = AppIcon.Create();
+    Korvane.Engine.Rendering.Png.Write(options.Extra[at + 1], icon.Width, icon.Height, icon.Pixels);
     return 0;
 }
 GameHost host;
@@ -36,4 +43,5 @@ static string Usage() => HostOptions.Usage + """
       --play ID            once started, play main level ID (its price rules apply)
       --page NAME          once started, open the main window on page NAME: chapters, jigsaw, activity, shop, tasks
       --cloud-dir DIR      keep the cloud copy of signed-in saves in DIR (a folder you may sync)
+      --write-icon PATH    write the game's icon as a 256 x 256 PNG to PATH and quit
     """;

@@ -89,8 +89,19 @@ public sealed class App
     }
     private int _renderFrameInterval = 1;
 
+    /// <summary>
+    /// Whether the host draws frames by itself. A test that looks at pixels only now and then turns it off and draws
+    /// when it looks, whatever rate the game asks for.
+    /// </summary>
+    public bool AutoDraw { get; set; } = true;
+
     public Color BackgroundColor { get; set; } = new(0.96f, 0.94f, 0.90f);
     public Color LetterboxColor { get; set; } = Color.Black;
+
+    /// <summary>Shows this picture as the window's icon (in the title bar, the task bar and the window switcher).</summary>
+    public void SetWindowIcon(Texture icon) => WindowIconSetter?.Invoke(icon);
+
+    internal Action<Texture>? WindowIconSetter { get; set; }
 
     /// <summary>Whether the system's mouse cursor shows over the window (a game may draw its own).</summary>
     public bool CursorVisible { get; set; } = true;

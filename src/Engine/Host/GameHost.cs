@@ -23,6 +23,7 @@ public sealed unsafe class GameHost : IDisposable
     private bool _quitNotified;
     private bool _disposed;
     private bool _cursorShown = true;
+    private bool _stillFrame;
 
     private GameHost(HostOptions options)
     {
@@ -46,11 +47,30 @@ public sealed unsafe class GameHost : IDisposable
         SDL_DisableScreenSaver();
         App = new App(options, new Renderer(_sdlRenderer), new AudioSystem(silent: options.Headless, log: Log.Info));
         App.Current = App;
+        App.WindowIconSetter = SetIcon;
         Tweening.TweenRunner.Current = App.Tweens;
         Log.Info($"[Engine] {(options.Headless ? "headless" : "window")} {w}x{h}, renderer {App.Renderer.Name}, output {App.Renderer.Canvas.OutputWidth}x{App.Renderer.Canvas.OutputHeight}");
     }
 
     public App App { get; }
+
+    /// <summary>SDL's id of the window, which its window events carry.</summary>
+    internal SDL_WindowID WindowId => SDL_GetWindowID(_window);
+
+    /// <summary>Resizes the window (or the headless stand-in's output) as the player dragging its frame would.</summary>
+    internal void Resize(int width, int height) => SDL_SetWindowSize(_window, width, height);
+
+    private void SetIcon(Texture icon)
+    {
+        fixed (byte* p = icon.Pixels)
+        {
+            var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (nint)p, icon.Width * 4);
+            if (surface == null) return;
+            // SDL keeps its own copy of the picture
+            SDL_SetWindowIcon(_window, surface);
+            SDL_DestroySurface(surface);
+        }
+    }
 
     /// <summary>Starts SDL and opens the window (or the headless stand-in).</summary>
     public static GameHost Create(HostOptions options) => new(options);
@@ -98,7 +118,8 @@ public sealed unsafe class GameHost : IDisposable
             return false;
         }
         ApplyCursor();
-        if (App.Time.FrameCount % App.RenderFrameInterval == 0) Draw(present: true);
+        _stillFrame = false;
+        if (App.AutoDraw && App.Time.FrameCount % App.RenderFrameInterval == 0) _stillFrame = !Draw(present: true);
         return true;
     }
 
@@ -110,13 +131,25 @@ public sealed unsafe class GameHost : IDisposable
         else SDL_HideCursor();
     }
 
-    /// <summary>Draws the scene now; with present false the frame stays readable for a screenshot.</summary>
-    public void Draw(bool present)
+    /// <summary>Frames shown since the start: frames whose picture differed from the one before, or that were asked for again.</summary>
+    public long FramesShown { get; private set; }
+
+    /// <summary>
+    /// Draws the scene now. With present the frame is shown if its picture changed; without, it is drawn whatever it
+    /// shows and stays readable for a screenshot. Returns whether it was drawn.
+    /// </summary>
+    public bool Draw(bool present)
     {
         App.Renderer.BeginFrame(App.BackgroundColor, App.LetterboxColor);
         App.SceneRenderer.Render(App.Scene, App.Renderer);
-        if (present) App.Renderer.Present();
-        else App.Renderer.Flush();
+        if (!present)
+        {
+            App.Renderer.Flush();
+            return true;
+        }
+        if (!App.Renderer.Present()) return false;
+        FramesShown++;
+        return true;
     }
 
     public void SaveScreenshot(string path)
@@ -174,7 +207,7 @@ public sealed unsafe class GameHost : IDisposable
                 if (o.ScreenshotPath is { } shot) return TrySaveScreenshot(shot) ? 0 : 1;
                 break;
             }
-            if (!o.Headless) deadline = Pace(deadline);
+            if (!o.Headless) deadline = IsStill ? WaitForEvent() : Pace(deadline);
         }
         return App.StartupFailure != null ? ReportStartupFailure() : 0;
     }
@@ -222,6 +255,19 @@ public sealed unsafe class GameHost : IDisposable
         }
         lines.Add(line);
         return string.Join("\n", lines);
+    }
+
+    /// <summary>Longest wait of an idle window, so that timers, tasks and replies from other threads still come round.</summary>
+    private const int IdleWaitMs = 100;
+
+    /// <summary>The last frame drew a picture equal to the one shown and nothing is animating.</summary>
+    private bool IsStill => _stillFrame && App.Tweens.Count == 0 && !App.Input.GetPointer(PointerButton.Left);
+
+    /// <summary>Sleeps until an event arrives (input, a window change) or the idle wait is over; returns the new deadline.</summary>
+    private ulong WaitForEvent()
+    {
+        SDL_WaitEventTimeout(null, IdleWaitMs);
+        return SDL_GetTicksNS();
     }
 
     /// <summary>Sleeps until the next frame is due; never spins.</summary>
@@ -272,7 +318,16 @@ public sealed unsafe class GameHost : IDisposable
                 case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                 case SDL_EventType.SDL_EVENT_DID_ENTER_FOREGROUND:
+                    App.Renderer.Invalidate();
                     SetPaused(false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+                case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                    // the window's picture was lost or no longer fits: the next frame is drawn whatever it shows
+                    App.Renderer.Invalidate();
                     break;
                 case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
                 case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:

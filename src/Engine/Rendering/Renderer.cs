@@ -21,6 +21,8 @@ public sealed unsafe class Renderer : IDisposable
     private readonly Texture _white;
     private int _quadCount;
     private Texture? _batchTexture;
+    private DrawList _frame = new(), _shown = new();
+    private bool _sent, _presented, _invalid = true;
 
     internal Renderer(SDL_Renderer* sdl)
     {
@@ -32,7 +34,7 @@ public sealed unsafe class Renderer : IDisposable
         }
         _white = new Texture(1, 1, [255, 255, 255, 255], "white");
         SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
-        FlatFills = Name == "software";
+        FlatFills = RectCopies = Name == "software";
         UpdateOutputSize();
     }
 
@@ -42,7 +44,7 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>A 1 × 1 white texture for flat-coloured quads.</summary>
     public Texture White => _white;
 
-    /// <summary>Draw calls sent to SDL since <see cref="BeginFrame"/>.</summary>
+    /// <summary>Draw calls sent to SDL for the last frame that was drawn.</summary>
     public int DrawCalls { get; private set; }
 
     public void UpdateOutputSize()
@@ -52,36 +54,37 @@ public sealed unsafe class Renderer : IDisposable
         Canvas = Canvas.Reference(System.Math.Max(1, w), System.Math.Max(1, h));
     }
 
-    /// <summary>Clears the whole output to the letterbox colour and the canvas to <paramref name="background"/>.</summary>
+    /// <summary>
+    /// Starts a frame: the whole output in the letterbox colour and the canvas in <paramref name="background"/>. What
+    /// follows is taken down and goes to SDL at <see cref="Present"/> only if the picture differs from the one shown.
+    /// </summary>
     public void BeginFrame(Color background, Color letterbox)
     {
         UpdateOutputSize();
-        DrawCalls = 0;
-        SDL_SetRenderClipRect(_sdl, null);
-        SetDrawColor(letterbox);
-        SDL_RenderClear(_sdl);
-        SetDrawColor(background);
-        var o = Canvas.Offset;
-        var rect = new SDL_FRect { x = o.X, y = o.Y, w = Canvas.Width * Canvas.Scale, h = Canvas.Height * Canvas.Scale };
-        // an opaque background replaces what is under it, which a plain fill does without blending each pixel
-        if (FlatFills && background.A >= 1f) SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_NONE);
-        SDL_RenderFillRect(_sdl, &rect);
-        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        if (_sent) (_shown, _frame) = (_frame, _shown);
+        _sent = _presented = false;
+        _frame.Begin(background, letterbox, Canvas.OutputWidth, Canvas.OutputHeight);
     }
+
+    /// <summary>The frame on screen, as it was taken down.</summary>
+    internal DrawList Shown => _sent ? _frame : _shown;
+
+    /// <summary>The next frame goes to SDL even if it looks like the one shown (the window lost its picture or changed).</summary>
+    public void Invalidate() => _invalid = true;
 
     /// <summary>Restricts drawing to a rectangle of the canvas (x, y lower-left, in canvas pixels), or lifts it with null.</summary>
     public void SetClip(Vector4? canvasRect)
     {
-        Flush();
+        ref var c = ref _frame.Add();
         if (canvasRect is not { } r)
         {
-            SDL_SetRenderClipRect(_sdl, null);
+            c.Texture = DrawList.NoClip;
             return;
         }
         var tl = Canvas.CanvasToOutput(new Vector2(r.X, r.Y + r.W));
         var br = Canvas.CanvasToOutput(new Vector2(r.X + r.Z, r.Y));
-        var rect = new SDL_Rect { x = (int)MathF.Floor(tl.X), y = (int)MathF.Floor(tl.Y), w = (int)MathF.Ceiling(br.X - tl.X), h = (int)MathF.Ceiling(br.Y - tl.Y) };
-        SDL_SetRenderClipRect(_sdl, &rect);
+        c.Texture = DrawList.SetClip;
+        c.Clip = new SDL_Rect { x = (int)MathF.Floor(tl.X), y = (int)MathF.Floor(tl.Y), w = (int)MathF.Ceiling(br.X - tl.X), h = (int)MathF.Ceiling(br.Y - tl.Y) };
     }
 
     /// <summary>
@@ -95,52 +98,153 @@ public sealed unsafe class Renderer : IDisposable
         var s = c.Scale;
         var o = c.Offset;
         var h = c.Height;
-        float llx = o.X + ll.X * s, lly = o.Y + (h - ll.Y) * s, urx = o.X + ur.X * s, ury = o.Y + (h - ur.Y) * s;
-        float lrx = o.X + lr.X * s, lry = o.Y + (h - lr.Y) * s, ulx = o.X + ul.X * s, uly = o.Y + (h - ul.Y) * s;
-        var col = new SDL_FColor { r = color.R, g = color.G, b = color.B, a = color.A };
-        if (FlatFills && color.A >= 1f && llx == ulx && lrx == urx && lly == lry && ury == uly && texture.IsOpaqueWhite
-            && FillOpaque(MathF.Min(llx, urx), MathF.Min(lly, ury), MathF.Abs(urx - llx), MathF.Abs(lly - ury), col))
-            return;
+        ref var q = ref _frame.Add();
+        q.Texture = _frame.IndexOf(texture);
+        q.UpperLeft = new Vector2(o.X + ul.X * s, o.Y + (h - ul.Y) * s);
+        q.UpperRight = new Vector2(o.X + ur.X * s, o.Y + (h - ur.Y) * s);
+        q.LowerRight = new Vector2(o.X + lr.X * s, o.Y + (h - lr.Y) * s);
+        q.LowerLeft = new Vector2(o.X + ll.X * s, o.Y + (h - ll.Y) * s);
+        q.Uv = uv;
+        q.Color = new SDL_FColor { r = color.R, g = color.G, b = color.B, a = color.A };
+    }
+
+    /// <summary>Sends the frame to SDL unless it is the picture already shown (and nothing asked for it again).</summary>
+    private void Send(bool always)
+    {
+        if (_sent) return;
+        if (!always && !_invalid && _frame.SameAs(_shown)) return;
+        _sent = true;
+        _invalid = false;
+        DrawCalls = 0;
+        SDL_SetRenderClipRect(_sdl, null);
+        SetDrawColor(_frame.Letterbox);
+        SDL_RenderClear(_sdl);
+        SetDrawColor(_frame.Background);
+        var o = Canvas.Offset;
+        var rect = new SDL_FRect { x = o.X, y = o.Y, w = Canvas.Width * Canvas.Scale, h = Canvas.Height * Canvas.Scale };
+        // an opaque background replaces what is under it, which a plain fill does without blending each pixel
+        if (FlatFills && _frame.Background.A >= 1f) SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        SDL_RenderFillRect(_sdl, &rect);
+        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        foreach (ref readonly var c in _frame.Commands)
+        {
+            if (c.Texture >= 0)
+            {
+                Send(_frame.TextureOf(c), c);
+                continue;
+            }
+            FlushBatch();
+            var clip = c.Clip;
+            SDL_SetRenderClipRect(_sdl, c.Texture == DrawList.SetClip ? &clip : null);
+        }
+        FlushBatch();
+    }
+
+    private void Send(Texture texture, in DrawList.Command q)
+    {
+        var (ul, ur, lr, ll) = (q.UpperLeft, q.UpperRight, q.LowerRight, q.LowerLeft);
+        if (ll.X == ul.X && lr.X == ur.X && ll.Y == lr.Y && ur.Y == ul.Y && DrawUpright(texture, ll.X, ur.Y, ur.X, ll.Y, q.Uv, q.Color)) return;
         if (!ReferenceEquals(texture, _batchTexture) || _quadCount == MaxBatchQuads)
         {
-            Flush();
+            FlushBatch();
             _batchTexture = texture;
         }
+        // upper-left first, so the two triangles share the upper-left to lower-right diagonal
+        var uv = q.Uv;
         var span = _vertices.AsSpan(_quadCount * 4, 4);
-        span[0] = Vertex(llx, lly, col, uv.X, uv.W);
-        span[1] = Vertex(lrx, lry, col, uv.Z, uv.W);
-        span[2] = Vertex(urx, ury, col, uv.Z, uv.Y);
-        span[3] = Vertex(ulx, uly, col, uv.X, uv.Y);
+        span[0] = Vertex(ul.X, ul.Y, q.Color, uv.X, uv.Y);
+        span[1] = Vertex(ur.X, ur.Y, q.Color, uv.Z, uv.Y);
+        span[2] = Vertex(lr.X, lr.Y, q.Color, uv.Z, uv.W);
+        span[3] = Vertex(ll.X, ll.Y, q.Color, uv.X, uv.W);
         _quadCount++;
     }
 
     /// <summary>
     /// Draws opaque flat rectangles (the background, quads of an opaque white texture) as plain fills without
-    /// blending instead of blended fills and textured triangles: the same pixels, written many times faster. On
-    /// for SDL's software renderer, whose cut of a quad to whole pixels the fills follow; a GPU covers the edges
-    /// of a quad in its own way, so there everything stays quads.
+    /// blending instead of blended copies: the same pixels, written many times faster. On for SDL's software
+    /// renderer; a GPU covers the edges of a quad in its own way, so there everything stays quads.
     /// </summary>
     public bool FlatFills { get; set; }
 
     /// <summary>
-    /// An opaque rectangle in output pixels, written without blending, over the pixels SDL's software renderer gives
-    /// the quad. One that runs off the output by a pixel or more is cut differently there, so it is left to the
-    /// quads (false); rounding slips of a fraction of a pixel, as a page scrolled into place has, are not.
+    /// Draws upright quads (not turned, skewed or mirrored) as rectangle copies of their texture instead of two
+    /// textured triangles, with their edges on whole output pixels. SDL's software renderer copies a rectangle many
+    /// times faster than it fills triangles; a GPU draws triangles at no cost, so there everything stays quads.
     /// </summary>
-    private bool FillOpaque(float x, float y, float width, float height, SDL_FColor color)
+    public bool RectCopies { get; set; }
+
+    /// <summary>
+    /// An upright quad between output x <paramref name="left"/> … <paramref name="right"/> and y <paramref name="top"/> …
+    /// <paramref name="bottom"/> as a fill or a rectangle copy; false leaves it to the triangles. Edges are rounded to
+    /// whole pixels, so quads that meet share their edge pixel for pixel with neither gap nor overlap.
+    /// </summary>
+    private bool DrawUpright(Texture texture, float left, float top, float right, float bottom, Vector4 uv, SDL_FColor color)
     {
-        if (x <= -1 || y <= -1 || x + width >= Canvas.OutputWidth + 1 || y + height >= Canvas.OutputHeight + 1) return false;
-        Flush();
-        // the quad's corners are cut to whole pixels one by one, so it covers [trunc x0, trunc x1) across
-        int x0 = (int)x, y0 = (int)y, x1 = (int)(x + width), y1 = (int)(y + height);
-        if (x1 <= x0 || y1 <= y0) return true;
-        var rect = new SDL_FRect { x = x0, y = y0, w = x1 - x0, h = y1 - y0 };
-        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_NONE);
-        SDL_SetRenderDrawColorFloat(_sdl, color.r, color.g, color.b, color.a);
-        SDL_RenderFillRect(_sdl, &rect);
-        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        if (right < left || bottom < top || !(FlatFills || RectCopies)) return false;
+        var dst = new SDL_FRect { x = MathF.Round(left), y = MathF.Round(top) };
+        dst.w = MathF.Round(right) - dst.x;
+        dst.h = MathF.Round(bottom) - dst.y;
+        var fill = FlatFills && color.a >= 1f && texture.IsOpaqueWhite;
+        if (!fill && !RectCopies) return false;
+        if (dst.w <= 0 || dst.h <= 0) return true;
+        if (fill)
+        {
+            FlushBatch();
+            SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_NONE);
+            SDL_SetRenderDrawColorFloat(_sdl, color.r, color.g, color.b, color.a);
+            SDL_RenderFillRect(_sdl, &dst);
+            SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+            DrawCalls++;
+            return true;
+        }
+        var src = new SDL_FRect { x = SourcePixel(uv.X, texture.Width), y = SourcePixel(uv.Y, texture.Height) };
+        src.w = SourcePixel(uv.Z, texture.Width) - src.x;
+        src.h = SourcePixel(uv.W, texture.Height) - src.y;
+        // a mirrored source, or none, is the triangles' to draw
+        if (src.w <= 0 || src.h <= 0) return false;
+        if (!FitToOutput(ref src, ref dst, Canvas.OutputWidth, Canvas.OutputHeight)) return true;
+        FlushBatch();
+        var handle = Upload(texture);
+        Tint(texture, handle, color);
+        SDL_RenderTexture(_sdl, handle, &src, &dst);
         DrawCalls++;
         return true;
+    }
+
+    /// <summary>
+    /// Cuts a copy to the output, its source in proportion; false when nothing of it shows. SDL scales a copy that runs
+    /// off the output through a whole temporary picture of its size, which a page beside the screen makes costly.
+    /// </summary>
+    internal static bool FitToOutput(ref SDL_FRect src, ref SDL_FRect dst, float w, float h)
+    {
+        if (dst.x >= w || dst.y >= h || dst.x + dst.w <= 0 || dst.y + dst.h <= 0) return false;
+        if (dst.x >= 0 && dst.y >= 0 && dst.x + dst.w <= w && dst.y + dst.h <= h) return true;
+        float sx = src.w / dst.w, sy = src.h / dst.h;
+        float x0 = MathF.Max(dst.x, 0), y0 = MathF.Max(dst.y, 0), x1 = MathF.Min(dst.x + dst.w, w), y1 = MathF.Min(dst.y + dst.h, h);
+        src = new SDL_FRect { x = src.x + (x0 - dst.x) * sx, y = src.y + (y0 - dst.y) * sy, w = (x1 - x0) * sx, h = (y1 - y0) * sy };
+        dst = new SDL_FRect { x = x0, y = y0, w = x1 - x0, h = y1 - y0 };
+        return true;
+    }
+
+    /// <summary>
+    /// A texture coordinate in source pixels. SDL cuts a copy's source to whole pixels, so a coordinate that is a
+    /// whole pixel but for float error (an atlas region's edge) is taken as that pixel rather than the one before it.
+    /// </summary>
+    private static float SourcePixel(float uv, int size)
+    {
+        var p = uv * size;
+        var whole = MathF.Round(p);
+        return MathF.Abs(p - whole) < 1f / 64 ? whole : p;
+    }
+
+    /// <summary>Sets the colour a copy of the texture is multiplied by, when it is not the one set last.</summary>
+    private static void Tint(Texture texture, SDL_Texture* handle, SDL_FColor color)
+    {
+        var tint = new Color(color.r, color.g, color.b, color.a);
+        if (texture.GpuTint == tint) return;
+        SDL_SetTextureColorModFloat(handle, color.r, color.g, color.b);
+        SDL_SetTextureAlphaModFloat(handle, color.a);
+        texture.GpuTint = tint;
     }
 
     /// <summary>An axis-aligned flat-coloured rectangle in canvas coordinates (x, y lower-left).</summary>
@@ -150,11 +254,15 @@ public sealed unsafe class Renderer : IDisposable
     private static SDL_Vertex Vertex(float x, float y, SDL_FColor c, float u, float v) =>
         new() { position = new SDL_FPoint { x = x, y = y }, color = c, tex_coord = new SDL_FPoint { x = u, y = v } };
 
-    /// <summary>Sends the queued quads to SDL.</summary>
-    public void Flush()
+    /// <summary>Sends the frame to SDL now, whether or not it changed, so that it can be read back before <see cref="Present"/>.</summary>
+    public void Flush() => Send(always: true);
+
+    private void FlushBatch()
     {
         if (_quadCount == 0 || _batchTexture is null) return;
         var tex = Upload(_batchTexture);
+        // the triangles carry their colour in their corners
+        Tint(_batchTexture, tex, new SDL_FColor { r = 1, g = 1, b = 1, a = 1 });
         fixed (SDL_Vertex* v = _vertices)
         fixed (int* i = _indices)
             SDL_RenderGeometry(_sdl, tex, v, _quadCount * 4, i, _quadCount * 6);
@@ -167,9 +275,13 @@ public sealed unsafe class Renderer : IDisposable
         var handle = (SDL_Texture*)texture.GpuHandle;
         if (handle == null)
         {
-            handle = SDL_CreateTexture(_sdl, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, texture.Width, texture.Height);
+            // streaming for the rectangle copies: SDL's software renderer encodes a static texture anew whenever the tint
+            // of its copies changes, which costs more than drawing; a GPU renderer keeps a second copy of a streaming one
+            var access = RectCopies ? SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING : SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC;
+            handle = SDL_CreateTexture(_sdl, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, access, texture.Width, texture.Height);
             if (handle == null) throw new InvalidOperationException($"Cannot create texture '{texture.Name}' ({texture.Width} x {texture.Height}): {SDL_GetError()}");
             SDL_SetTextureBlendMode(handle, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+            texture.GpuTint = Color.White;
             texture.GpuHandle = (nint)handle;
             texture.GpuPointFilter = !texture.PointFilter;
             _uploaded.Add(texture);
@@ -188,11 +300,14 @@ public sealed unsafe class Renderer : IDisposable
         return handle;
     }
 
-    /// <summary>Flushes and shows the frame.</summary>
-    public void Present()
+    /// <summary>Shows the frame if it differs from the one on screen; returns whether it did.</summary>
+    public bool Present()
     {
-        Flush();
+        Send(always: false);
+        if (!_sent || _presented) return false;
         SDL_RenderPresent(_sdl);
+        _presented = true;
+        return true;
     }
 
     /// <summary>Reads the drawn output back as RGBA rows, top to bottom. Call after drawing, before <see cref="Present"/>.</summary>
@@ -229,7 +344,7 @@ public sealed unsafe class Renderer : IDisposable
     public void Release(Texture texture)
     {
         if (texture.GpuHandle == 0) return;
-        if (ReferenceEquals(texture, _batchTexture)) Flush();
+        if (ReferenceEquals(texture, _batchTexture)) FlushBatch();
         _uploaded.Remove(texture);
         Forget(texture);
     }

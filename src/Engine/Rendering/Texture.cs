@@ -50,4 +50,5 @@ public sealed class Texture
     internal nint GpuHandle;
     internal int GpuVersion = -1;
     internal bool GpuPointFilter;
+    internal Math.Color GpuTint;
 }

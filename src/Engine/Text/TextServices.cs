@@ -21,7 +21,8 @@ public sealed class TextServices
 
     public TextServices(Resources resources) => _root = resources.Root;
 
-    public GlyphCache Glyphs { get; } = new(2048, 2048);
+    /// <summary>The glyphs drawn so far, on pages of 1024 × 1024 added as they fill (most screens need one).</summary>
+    public GlyphCache Glyphs { get; } = new();
 
     /// <summary>Prefer traditional Chinese glyph shapes (for traditional-Chinese players).</summary>
     public bool TraditionalChinese

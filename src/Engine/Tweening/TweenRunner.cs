@@ -19,6 +19,9 @@ public sealed class TweenRunner
     /// <summary>The runner the host plays; the DO… extension methods use it when no runner is passed to them.</summary>
     public static TweenRunner? Current { get; set; }
 
+    /// <summary>Tweens and delayed calls that are still to play.</summary>
+    public int Count => _tweens.Count;
+
     /// <summary>Ease given to new value tweens (sequences start Linear, punches Linear).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 

@@ -46,6 +46,7 @@ public sealed class NonogramGame : IGame
         app.BackgroundColor = UiArt.Cream;
         app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
         ContentCheck.Run(app.Resources, app.Text);
+        app.SetWindowIcon(AppIcon.Create(64));
         _ui = new UIManager(app);
         _log = _ui.OpenLogFile();
         AudioManager.Create(app, app.Scene.Root);

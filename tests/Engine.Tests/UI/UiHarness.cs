@@ -24,7 +24,7 @@ internal sealed class UiHarness : IDisposable
         App.ThrowErrors = true;
         App.BackgroundColor = Color.Black;
         // frames are drawn only when a test reads pixels
-        App.RenderFrameInterval = int.MaxValue;
+        App.AutoDraw = false;
         UI = new UIManager(App);
         setup?.Invoke(UI);
     }

@@ -32,7 +32,7 @@ public sealed class ScreensHarness : IDisposable
         Host.App.ThrowErrors = true;
         Host.Start(new ClientGame(this));
         // frames are drawn only when a test asks for a picture
-        App.RenderFrameInterval = int.MaxValue;
+        App.AutoDraw = false;
         Client = new Nonogram.Client(store?.Invoke(_data.Path) ?? Archive);
         UI = new UIManager(App);
         GameScreens.Launch(UI, Client);
