@@ -28,9 +28,10 @@ public sealed partial class DesktopSdk
             return;
         }
         var type = (int)SdkJson.Number(product["type"], 0);
-        var name = SdkJson.Text(product["name"], storeId);
+        // the game sends a shop item's raw name, whose "|" parts the shop shows side by side
+        var name = SdkJson.Text(product["name"], storeId).Replace('|', ' ');
         var price = Settings.Prices.GetValueOrDefault(storeId)
-            ?? "$" + SdkJson.Number(product["usPrice"], 0).ToString("0.00", CultureInfo.InvariantCulture);
+            ?? "$" + SdkJson.Number(product["usPrice"], 0).ToString(CultureInfo.InvariantCulture);
         var kind = type switch { NonConsumable => "yours to keep", Subscription => "renews every 30 days", _ => "one-time item" };
         Overlay.Open(new ChoiceDialog([new("buy", "Buy " + price), new(Cancel, "Cancel")], choice =>
         {
@@ -86,13 +87,17 @@ public sealed partial class DesktopSdk
         };
     }
 
-    /// <summary>Answers the price texts of the products as the "IAP.Update" event.</summary>
+    /// <summary>
+    /// Answers the "IAP.Update" event with the price texts the settings list for the products asked about. A product
+    /// without one is left out, so the game shows its own table price, the one this store then charges.
+    /// </summary>
     private void UpdatePrice(string json)
     {
         var products = SdkJson.Object(json);
         if (products is null) return;
         var prices = new JsonObject();
-        foreach (var (storeId, _) in products) prices[storeId] = Settings.Prices.GetValueOrDefault(storeId) ?? Settings.DefaultPrice;
+        foreach (var (storeId, _) in products)
+            if (Settings.Prices.TryGetValue(storeId, out var price)) prices[storeId] = price;
         Event(TovikContract.Event.IAPUpdate, prices);
     }
 }

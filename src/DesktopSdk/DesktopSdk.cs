@@ -42,6 +42,9 @@ public sealed partial class DesktopSdk : INativeObject
     public string CloudDir { get; }
     public SdkSettings Settings { get; }
 
+    /// <summary>A phone vibrates; the desktop rumbles a connected gamepad (milliseconds, strength 0–255 or −1 for the default).</summary>
+    public Func<int, int, bool> Rumble { get; init; } = Korvane.Engine.Platform.Gamepads.Rumble;
+
     /// <summary>The cards, dialogs and placed ads on screen.</summary>
     public SdkOverlay Overlay { get; } = new();
 
@@ -110,7 +113,8 @@ public sealed partial class DesktopSdk : INativeObject
             case TovikContract.Method.HideBoxAds: Overlay.Remove("Box"); return null;
             case TovikContract.Method.LocalNotification: ScheduleNotification(a.Text(0), a.Text(1), a.Long(2), a.Bool(3)); return null;
             case TovikContract.Method.CleanNotification: CleanNotifications(); return null;
-            case TovikContract.Method.Review or TovikContract.Method.Vibrator or TovikContract.Method.InitLeaderboard
+            case TovikContract.Method.Vibrator: Rumble((int)a.Long(0), (int)a.Long(1)); return null;
+            case TovikContract.Method.Review or TovikContract.Method.InitLeaderboard
                 or TovikContract.Method.ShowLeaderboard or TovikContract.Method.ReportLeaderboard:
                 _log($"[DesktopSdk] {method} ({string.Join(", ", args)}): nothing to do on a desktop");
                 return null;

@@ -36,10 +36,8 @@ public sealed class SdkSettings
 
     private static JsonObject SignInConfig() => new() { ["CloudArchiveEnable"] = true, ["GoogleLoginEnable"] = true };
 
-    /// <summary>Price texts by store identifier, sent with "IAP.Update"; others get <see cref="DefaultPrice"/>.</summary>
+    /// <summary>Localized price texts by store identifier, sent with "IAP.Update"; products not listed keep the game's table price.</summary>
     public IReadOnlyDictionary<string, string> Prices { get; init; } = new Dictionary<string, string>();
-
-    public string DefaultPrice { get; init; } = "$0.99";
 
     /// <summary>Reads <paramref name="path"/>; the defaults when it is missing or unreadable.</summary>
     public static SdkSettings Load(string path, Action<string> warn)
@@ -60,9 +58,10 @@ public sealed class SdkSettings
                 AdSeconds = Math.Clamp((float)SdkJson.Number(root["AdSeconds"], d.AdSeconds), 0.5f, 60f),
                 CloudDir = SdkJson.Text(root["CloudDir"], ""),
                 NativeConfig = root["NativeConfig"] is JsonObject config ? (JsonObject)config.DeepClone() : SignInConfig(),
-                Prices = (root["Prices"] as JsonObject)?.ToDictionary(p => p.Key, p => SdkJson.Text(p.Value, d.DefaultPrice))
+                // a price that is not text, or blank, is no price: the product keeps its table price
+                Prices = (root["Prices"] as JsonObject)?.Select(p => (p.Key, Text: SdkJson.Text(p.Value, "")))
+                    .Where(p => p.Text.Trim().Length > 0).ToDictionary(p => p.Key, p => p.Text)
                     ?? new Dictionary<string, string>(),
-                DefaultPrice = SdkJson.Text(root["DefaultPrice"], d.DefaultPrice),
             };
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)

@@ -28,8 +28,11 @@ public sealed class BuildState
     public List<IconSprite> Icons { get; } = new();
 }
 
-/// <summary>One piece of a picture chapter: the level's 1-based place in the chapter, its centre in the 960 × 744 frame, and its pixels.</summary>
-public sealed record PicturePiece(int Level, int PosX, int PosY, RgbaImage Image);
+/// <summary>
+/// One piece of a picture chapter: the level's 1-based place in the chapter, its centre in the 960 × 744 frame, its
+/// pixels, and the same square with only its motif drawn, on a clear ground (what the level's puzzle is made from).
+/// </summary>
+public sealed record PicturePiece(int Level, int PosX, int PosY, RgbaImage Image, RgbaImage? Motif = null);
 
 public sealed record PictureChapterPlan(int Chapter, string Title, IReadOnlyList<PicturePiece> Pieces);
 

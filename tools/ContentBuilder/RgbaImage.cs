@@ -19,6 +19,17 @@ public sealed class RgbaImage
 
     public void Save(string path) => Png.Write(path, Width, Height, Pixels);
 
+    /// <summary>Turns premultiplied pixels (as a renderer leaves them) into straight alpha, in place.</summary>
+    public static void Straighten(byte[] pixels)
+    {
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            var a = pixels[i + 3];
+            if (a is 0 or 255) continue;
+            for (var c = 0; c < 3; c++) pixels[i + c] = (byte)Math.Min(255, (pixels[i + c] * 255 + a / 2) / a);
+        }
+    }
+
     /// <summary>Copies <paramref name="source"/> into this picture with its top-left corner at (x, y).</summary>
     public void Blit(RgbaImage source, int x, int y)
     {

@@ -73,6 +73,8 @@ public sealed class App
     public WebRequest Web { get; } = new();
     /// <summary>Opens web and mail links; a test may put its own opener here.</summary>
     public UrlOpener Urls { get; set; } = new();
+    /// <summary>The desktop's clipboard; a test may put its own here.</summary>
+    public Clipboard Clipboard { get; set; } = new();
 
     /// <summary>Engine systems stepped every frame after the input and the clock, right before the game's update (the interface's pointer routing and lists).</summary>
     public event Action? BeforeUpdate;

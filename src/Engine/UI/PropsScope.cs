@@ -138,10 +138,11 @@ internal sealed class PropsScope
             return new Binding(member, null, null);
         }
         var binding = new Binding(member, node, control);
+        // only the member that holds a switch's value takes it back: an "in" member on the same switch keeps its flag
         if (member.Set is { } set)
         {
-            if (control is Toggle toggle) toggle.FlippedByPlayer += on => { if (_current is { } r) set(r, on); };
-            if (control is Slider slider)
+            if (member.Kind == ControlKind.Toggle && control is Toggle toggle) toggle.FlippedByPlayer += on => { if (_current is { } r) set(r, on); };
+            if (member.Kind == ControlKind.Slider && control is Slider slider)
                 slider.MovedByPlayer += v => { if (_current is { } r) set(r, Convert.ChangeType(v, member.ValueType, CultureInfo.InvariantCulture)); };
         }
         return binding;

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Korvane.Engine.Tweening;
 using Korvane.Plugin.Json;
 using Korvane.Plugin.Util;
@@ -32,7 +34,7 @@ public sealed partial class Client
         if (now - LastSaveInfoTime > 1)
         {
             LastSaveInfoTime = now;
-            Archive.SaveArchive(AllModInfo.ToString(), false);
+            WriteArchive();
             return;
         }
         if (TweenSaveInfo is { IsActive: true }) return;
@@ -49,7 +51,16 @@ public sealed partial class Client
     {
         if (!IsInited) return;
         foreach (var mod in mods) mod.SaveInfo(false);
-        Archive.SaveArchive(AllModInfo.ToString(), false);
+        WriteArchive();
+    }
+
+    /// <summary>Writes the document; the log gets its size and the time the write took, never its content.</summary>
+    private void WriteArchive()
+    {
+        var text = AllModInfo.ToString();
+        var watch = Stopwatch.StartNew();
+        Archive.SaveArchive(text, false);
+        Log(string.Format(CultureInfo.InvariantCulture, "[Client] Save: {0} characters in {1:0.0} ms", text.Length, watch.Elapsed.TotalMilliseconds));
     }
 
     /// <summary>Reads the save document from the main save text, or from the backup when the main text is not a JSON object.</summary>

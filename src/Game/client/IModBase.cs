@@ -55,7 +55,8 @@ public abstract class IModBase
         var name = ToName();
         var modInfo = new JObject { [name] = json };
         Client.Inst.SaveInfo(name, modInfo, save);
-        Client.Log(string.Format("[{0}] SaveInfo: {1}", name, json));
+        // the size, not the content: the save is kept encrypted, and a log growing by the whole state each time would fill the disk
+        Client.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}] SaveInfo: {1} characters", name, json.ToString().Length));
     }
 
     /// <summary>The module's name, which is also its member in the save document.</summary>

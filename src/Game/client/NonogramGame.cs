@@ -54,6 +54,7 @@ public sealed class NonogramGame : IGame
         app.DataFolder.WriteFailed += _ => TellCannotSave();
         _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser())) { LogSwitch = on => _ui.LogEnabled = on };
         GameScreens.Launch(_ui, _client, OnEntered);
+        _backClick.Back = () => BackKey.Handle(_ui, _client.Tovik.Exit);
     }
 
     private void OnEntered()

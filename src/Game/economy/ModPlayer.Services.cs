@@ -68,7 +68,21 @@ public sealed partial class ModPlayer
         var url = ContactUrl(Client.Inst.Config.EmailURL, GameHost.Title, Client.Inst.Config.VersionCode, Client.Inst.Tovik.GetChannelName());
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri)) Client.Inst.Tovik.OpenURL(uri.AbsoluteUri);
         else Client.LogError("Contact: the support address does not make a mail link: " + url);
+        ShowContactAddress(Client.Inst.Config.EmailURL);
     }
+
+    /// <summary>
+    /// A desktop may have no mail program to take the link, and cannot say so: the address also goes to the clipboard
+    /// and shows in a tip, so the player can write from wherever they read their mail.
+    /// </summary>
+    private static void ShowContactAddress(string address)
+    {
+        var copied = App.Current?.Clipboard.SetText(address) == true;
+        Component_CommonTip.Show(string.Format(Utility.Kit_Local(copied ? ContactCopiedTip : ContactTip), address));
+    }
+
+    public const string ContactTip = "Write to us at {0}";
+    public const string ContactCopiedTip = "Write to us at {0} (the address is on your clipboard)";
 
     /// <summary>
     /// The "mailto:address?subject=product(version,channel)" link with every part escaped, so no part can add

@@ -57,6 +57,9 @@ public static class BoardTemplate
         gm.ColHighlight = Plate(grid, "ColHighlight", white, new Color(1f, 0.86f, 0.35f, 0.22f), 7, Vector2.Zero);
         gm.CursorFrame = Plate(grid, "CursorFrame", Sprite.Whole(ShapeTextures.RoundedRect(64, 64, 10, "cursor"), "cursor", 64), new Color(0.95f, 0.55f, 0.20f, 0.45f), 8, Vector2.Zero);
         gm.RowHighlight.Node.ActiveSelf = gm.ColHighlight.Node.ActiveSelf = gm.CursorFrame.Node.ActiveSelf = false;
+        // the corner where the two strips meet stays empty: panned strips slide their numbers under it
+        gm.StripCorner = Plate(grid, "StripCorner", white, Background, 6, Vector2.Zero);
+        gm.StripCorner.Node.ActiveSelf = false;
         gm.finish_anim = grid.AddChild("finish_anim");
         gm._trmGame = content;
 

@@ -36,6 +36,9 @@ public sealed partial class GameManager
         return gm;
     }
 
+    /// <summary>How far, in cells, the backing plate shows beyond the board on the right and at the foot.</summary>
+    public const float PlateEdge = 0.08f;
+
     /// <summary>Builds the board of the current level of the level play.</summary>
     public void StartGame()
     {
@@ -63,8 +66,10 @@ public sealed partial class GameManager
         BackTransform.LocalPosition = new Vector3(GameCamera.Node.Position.X, GameCamera.Node.Position.Y, 0);
         FrontRenderer.Node.LocalPosition = new Vector3(n * 0.5f, n * 0.5f, 0);
         FrontRenderer.Size = new Vector2(n, n);
-        BackRenderer.Node.LocalPosition = new Vector3(n * 0.5f, n * 0.5f - 0.045f, 0);
-        BackRenderer.Size = new Vector2(n + 0.34f, n + 0.43f);
+        // the plate shows between the cells and as a thin edge on the right and at the foot; on the left and at the
+        // top the clue strips border the board, and a plate reaching under them would show at the corner between them
+        BackRenderer.Node.LocalPosition = new Vector3((n + PlateEdge) * 0.5f, (n - PlateEdge) * 0.5f, 0);
+        BackRenderer.Size = new Vector2(n + PlateEdge, n + PlateEdge);
         GreyRenderer.Node.LocalPosition = new Vector3(n * 0.5f, n * 0.5f, 0);
         GreyRenderer.Size = new Vector2(n, n);
         IsTipAutoFill = false;
@@ -113,6 +118,7 @@ public sealed partial class GameManager
             GameCamera.OrthographicSize = originCameraSize;
         }
         isInScale = false;
+        if (StripCorner is not null) StripCorner.Node.ActiveSelf = false;
         isFoldTop = isFoldLeft = false;
         vec3Offset = Vector3.Zero;
         ClearHistory();

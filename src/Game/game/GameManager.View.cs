@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Input;
+using Korvane.Engine.Scene;
 
 namespace Korvane.Nonogram;
 
@@ -24,6 +25,9 @@ public sealed partial class GameManager
     public Vector3 _bottomRight;
     public bool isFoldTop;
     public bool isFoldLeft;
+
+    /// <summary>Covers the corner between the strips in the closer view; the board template makes it.</summary>
+    public SpriteRenderer? StripCorner;
     private readonly Msg_Window_Game _msgShowTopBottom = new(Window_Game_MsgEnum.ShowTopBottom);
 
     /// <summary>Answers whether the frontmost interface object under a screen point is the move control (the window sets it).</summary>
@@ -93,7 +97,32 @@ public sealed partial class GameManager
         TilemapBack_Rows.Node.Position = RowsObj.Position = new Vector3(rx, y, -0.5f);
         MarkRowsObj.Position = new Vector3(x, by, z);
         MarkColsObj.Position = new Vector3(bx - 1, y, z);
+        PlaceStripCorner(rx, ty, s);
         WindowMessage?.Invoke(_msgShowTopBottom);
+    }
+
+    /// <summary>
+    /// Moves the board camera so that the fitted board (whose region is centred on the world origin) lies in the
+    /// middle of the play area between the window's bars, given by the screen points of its corner markers, rather
+    /// than in the middle of the screen.
+    /// </summary>
+    public void CentreInPlayArea(Vector2 topLeftScreen, Vector2 bottomRightScreen)
+    {
+        var camera = GameCamera.Node;
+        camera.Position = camera.Position with { X = 0, Y = 0 };
+        var middle = (GameCamera.ScreenToWorldPoint(topLeftScreen).Y + GameCamera.ScreenToWorldPoint(bottomRightScreen).Y) / 2;
+        camera.Position = camera.Position with { Y = -middle };
+    }
+
+    /// <summary>In the closer view, covers the square where the row strip (left edge <paramref name="rx"/>) meets the column strip (top edge <paramref name="ty"/>).</summary>
+    private void PlaceStripCorner(float rx, float ty, int s)
+    {
+        if (StripCorner is null) return;
+        // only a panned board slides strip numbers into the corner
+        StripCorner.Node.ActiveSelf = isInScale && s > 0;
+        var p = GridObj.Position;
+        StripCorner.Node.LocalPosition = new Vector3(rx + s * 0.5f - p.X, ty - s * 0.5f - p.Y, 0);
+        StripCorner.Size = new Vector2(s, s);
     }
 
     /// <summary>Toggles the closer view; the corners of the play area come from the window's two markers (screen points).</summary>

@@ -45,8 +45,11 @@ public sealed partial class ModAd : IModBase
         set => isRemoveAd = value;
     }
 
-    /// <summary>The SDK turns banners on with its configuration value "IsShowBannerAd" = "1".</summary>
-    public bool IsShowBannerAd => Tovik.GetConfig("IsShowBannerAd") == "1";
+    /// <summary>
+    /// The SDK turns banners on with its configuration value "IsShowBannerAd" = "1"; once ads are removed there is no
+    /// banner whatever the SDK still says, so the refresh of <see cref="RemoveAd"/> already frees the banner's strip.
+    /// </summary>
+    public bool IsShowBannerAd => !isRemoveAd && Tovik.GetConfig("IsShowBannerAd") == "1";
 
     private static ModTovik Tovik => Client.Inst.Tovik;
 

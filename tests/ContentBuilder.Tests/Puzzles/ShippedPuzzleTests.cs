@@ -76,6 +76,58 @@ public sealed class ShippedPuzzleTests
         Assert.Contains(main, r => r.Id == 54);
     }
 
+    [Fact]
+    public void No_two_puzzles_of_any_tracks_and_sizes_lie_within_a_tenth_of_each_other()
+    {
+        var all = Tracks.Select(t => (string)t[0]).SelectMany(text =>
+            LevelText.Parse(File.ReadAllText(Path.Combine(ContentDir, "LevelConfigs", text + ".txt"))).Select((p, i) => (Name: $"{text} {i + 1}", Bits: Likeness.Footprint(p.Cells, p.Size))))
+            .ToList();
+        var near = new List<string>();
+        Parallel.For(0, all.Count, a =>
+        {
+            for (var b = a + 1; b < all.Count; b++)
+                if (Likeness.Distance(all[a].Bits, all[b].Bits) < LikenessIndex.MinDistance)
+                    lock (near) near.Add($"{all[a].Name} and {all[b].Name}");
+        });
+        Assert.Empty(near);
+    }
+
+    [Fact]
+    public void Main_chapters_grow_one_size_at_a_time_and_chapter_1_needs_line_logic_only()
+    {
+        var main = LevelRows("LevelData");
+        var pictures = LevelText.Parse(File.ReadAllText(Path.Combine(ContentDir, "LevelConfigs", "Level.txt")));
+        int[] steps = [5, 10, 15, 20, 25, 30];
+        foreach (var chapter in main.Chunk(105))
+        {
+            Assert.Equal(chapter.Min(r => r.Size), chapter[0].Size);
+            Assert.All(chapter.Zip(chapter.Skip(1)), p => Assert.True(Math.Abs(Array.IndexOf(steps, p.First.Size) - Array.IndexOf(steps, p.Second.Size)) <= 1,
+                $"levels {p.First.Id} ({p.First.Size}) and {p.Second.Id} ({p.Second.Size}) jump a size"));
+        }
+        Assert.All(main.Take(105), r =>
+        {
+            var (cells, n) = pictures[r.Path - 1];
+            var lineLogic = NonogramSolver.Solve(Clues.FromGrid(cells, n, n), probing: false, search: false);
+            Assert.True(lineLogic.Complete, $"level {r.Id} of chapter 1 needs more than line logic");
+        });
+    }
+
+    [Fact]
+    public void Picture_chapters_run_from_their_easiest_level_to_their_hardest()
+    {
+        var levels = LevelRows("PictureLevelData");
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(ContentDir, "Data", "GameData.db")};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT LevelStartId, LevelAmount FROM PictureChapterData ORDER BY Id";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var chapter = levels.Where(l => l.Id >= reader.GetInt32(0) && l.Id < reader.GetInt32(0) + reader.GetInt32(1)).OrderBy(l => l.Id).ToList();
+            Assert.Equal(chapter.Select(l => l.Difficulty).Order(), chapter.Select(l => l.Difficulty));
+        }
+    }
+
     [Theory]
     [MemberData(nameof(AtlasTracks))]
     public void Every_main_and_pro_level_has_its_picture_one_pixel_per_cell_covering_the_filled_cells(string text, string table, string atlasName)

@@ -27,8 +27,9 @@ public sealed class SceneTablesTests
             var scene = PictureScenes.All[c];
             Assert.Equal((c + 1, scene.Title, scene.Heroes.Count), (chapters[c].Id, chapters[c].Title, chapters[c].Amount));
             var expected = scene.Heroes.Select(h => $"[{h.X - ScenePicture.FrameWidth / 2},{ScenePicture.FrameHeight / 2 - h.Y}]");
+            // levels run easiest first, so they meet the motifs in any order, each motif once
             var shipped = Enumerable.Range(chapters[c].Start, chapters[c].Amount).Select(id => pos[id].Replace(" ", ""));
-            Assert.Equal(expected, shipped);
+            Assert.Equal(expected.Order(), shipped.Order());
         }
     }
 

@@ -8,7 +8,8 @@ public class GameTablesTests
     [Fact]
     public void Two_builds_from_the_same_input_write_identical_database_bytes()
     {
-        var context = TableBuildFixture.Context();
+        using var scratch = new TableBuildFixture.Scratch();
+        var context = scratch.Context;
         var state = TableBuildFixture.RealShapedState();
         var texts = TableBuildFixture.Texts();
         byte[] Build(string name)
@@ -18,22 +19,16 @@ public class GameTablesTests
             SqliteTableWriter.Write(file, tables);
             return File.ReadAllBytes(file);
         }
-        try
-        {
-            var first = Build("a.db");
-            Assert.Equal(first, Build("b.db"));
-            Assert.Equal(first, Build("a.db")); // writing over an old file starts from scratch
-        }
-        finally
-        {
-            Directory.Delete(Path.GetDirectoryName(context.ContentDir)!, recursive: true);
-        }
+        var first = Build("a.db");
+        Assert.Equal(first, Build("b.db"));
+        Assert.Equal(first, Build("a.db")); // writing over an old file starts from scratch
     }
 
     [Fact]
     public void A_title_without_translation_stops_the_build_and_names_it()
     {
-        var context = TableBuildFixture.Context();
+        using var scratch = new TableBuildFixture.Scratch();
+        var context = scratch.Context;
         var state = TableBuildFixture.RealShapedState();
         state.PictureChapters[1] = state.PictureChapters[1] with { Title = "Moon Harbour" };
         var error = Assert.Throws<InvalidOperationException>(() =>
@@ -44,7 +39,8 @@ public class GameTablesTests
     [Fact]
     public void Offered_icons_are_numbered_in_order_and_a_missing_pack_icon_falls_back_to_its_currency()
     {
-        var context = TableBuildFixture.Context();
+        using var scratch = new TableBuildFixture.Scratch();
+        var context = scratch.Context;
         var offered = new[] { "Diamond", "Coin", "NoAd", "VIP", "Key", "Chest", "Gift", "SuperGift", "CoinPack2" }
             .Select(k => new IconSprite(k, "Main", "i_" + k)).ToList();
         var icons = new IconCatalog(offered, context);

@@ -7,8 +7,9 @@ public class LevelPlanTests
     [Fact]
     public void Puzzles_of_earlier_stages_become_consecutive_levels_with_their_paths_and_piece_places()
     {
+        using var scratch = new TableBuildFixture.Scratch();
         var state = TableBuildFixture.RealShapedState();
-        var plan = LevelPlan.From(state, TableBuildFixture.Context());
+        var plan = LevelPlan.From(state, scratch.Context);
 
         var (chapters, levels) = ProgressionTables.MainTrack(plan.Main);
         Assert.Equal([1, 106, 211, 316, 421], chapters.Rows.Select(r => (int)r[1]));
@@ -28,7 +29,8 @@ public class LevelPlanTests
     [Fact]
     public void Empty_state_gives_the_placeholder_plan_of_the_shipped_shape()
     {
-        var plan = LevelPlan.From(new BuildState(), TableBuildFixture.Context());
+        using var scratch = new TableBuildFixture.Scratch();
+        var plan = LevelPlan.From(new BuildState(), scratch.Context);
         Assert.Equal(Enumerable.Repeat(105, 5), plan.Main.Select(c => c.Levels.Count));
         Assert.Equal(Enumerable.Repeat(30, 4), plan.Pro.Select(c => c.Levels.Count));
         Assert.Equal(Enumerable.Repeat(10, 6), plan.Picture.Select(c => c.Levels.Count));
@@ -40,9 +42,10 @@ public class LevelPlanTests
     [Fact]
     public void Picture_puzzles_without_scene_pictures_keep_their_paths_and_ratings_on_placeholder_chapters()
     {
+        using var scratch = new TableBuildFixture.Scratch();
         var state = TableBuildFixture.RealShapedState();
         state.PictureChapters.Clear();
-        var plan = LevelPlan.From(state, TableBuildFixture.Context());
+        var plan = LevelPlan.From(state, scratch.Context);
 
         var puzzles = state.Puzzles.Where(p => p.Track == Track.Picture).OrderBy(p => p.Chapter).ThenBy(p => p.IndexInChapter).ToList();
         Assert.Equal(puzzles.Select(p => (p.Path, p.Difficulty)), plan.Picture.SelectMany(c => c.Levels).Select(l => (l.Path, l.Difficulty)));
@@ -70,9 +73,10 @@ public class LevelPlanTests
     [MemberData(nameof(BrokenStates))]
     public void Inconsistent_stage_output_stops_the_build_with_the_reason(string reason, Action<BuildState> breakIt)
     {
+        using var scratch = new TableBuildFixture.Scratch();
         var state = TableBuildFixture.RealShapedState();
         breakIt(state);
-        var error = Assert.Throws<InvalidOperationException>(() => LevelPlan.From(state, TableBuildFixture.Context()));
+        var error = Assert.Throws<InvalidOperationException>(() => LevelPlan.From(state, scratch.Context));
         Assert.Contains(reason, error.Message);
     }
 }

@@ -7,10 +7,16 @@ namespace Korvane.ContentBuilder.Tests.Tables;
 /// <summary>Helpers for table tests: a scratch build context and build states shaped like a real build.</summary>
 internal static class TableBuildFixture
 {
-    public static BuildContext Context()
+    /// <summary>A build context in a fresh temporary folder, removed with everything in it when disposed.</summary>
+    public sealed class Scratch : IDisposable
     {
-        var root = Path.Combine(Path.GetTempPath(), $"korvane-tables-{Guid.NewGuid():N}");
-        return new BuildContext(Path.Combine(root, "content"), Path.Combine(root, "cache"));
+        private readonly string _root = Path.Combine(Path.GetTempPath(), $"korvane-tables-{Guid.NewGuid():N}");
+
+        public Scratch() => Context = new BuildContext(Path.Combine(_root, "content"), Path.Combine(_root, "cache"));
+
+        public BuildContext Context { get; }
+
+        public void Dispose() => Directory.Delete(_root, recursive: true);
     }
 
     public static IReadOnlyList<LocalizedText> Texts() => TextSource.Load(TextSource.DefaultPath());

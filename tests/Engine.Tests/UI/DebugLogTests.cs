@@ -48,4 +48,31 @@ public class DebugLogTests
         Assert.False(log.IsWriting);
         Log.Error("still written to the console");
     }
+
+    [Fact]
+    public void EachRunStartsAFileKeepsThePreviousOneAndStopsAtItsBound()
+    {
+        using var folder = new TempFolder();
+        var data = new DataFolder(folder.Path);
+        const long bound = 4096;
+        void Run(string name, int lines)
+        {
+            using var log = DebugLog.Open(data, maxBytes: bound);
+            for (var i = 0; i < lines; i++) Log.Error($"{name} line {i} with some words to fill the file");
+        }
+
+        Run("first", 3);
+        Run("second", 1000);
+        var current = Path.Combine(folder.Path, DebugLog.DefaultFileName);
+        var previous = Path.Combine(folder.Path, "debug.1.log");
+        Assert.InRange(new FileInfo(current).Length, bound / 2, bound);
+        Assert.EndsWith("later lines go to the console only", File.ReadAllLines(current)[^1]);
+        Assert.Equal(3, File.ReadAllLines(previous).Length);
+
+        Run("third", 2);
+        // only the last two runs are kept
+        Assert.Equal([DebugLog.DefaultFileName, "debug.1.log"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order().Reverse());
+        Assert.Contains("third line 1", File.ReadAllText(current));
+        Assert.Contains("second line 0", File.ReadAllText(previous));
+    }
 }

@@ -142,6 +142,7 @@ public class PointerTests
     private sealed class Props_Settings
     {
         public bool togMusic { get; set; }
+        public bool inTogMusic { get; set; } = true;
         public float sldVolume { get; set; }
     }
 
@@ -171,6 +172,8 @@ public class PointerTests
         h.Tap(Centre + new Vector2(0, 300));
         Assert.False(view.Props.togMusic);
         Assert.Equal([true, false], flips);
+        // the switch's enabled flag is not its value: flipping it off left the switch usable
+        Assert.True(view.Props.inTogMusic);
 
         // drag the slider from its left end to three quarters
         h.Drag(Centre + new Vector2(-300, 0), Centre + new Vector2(150, 0), 5);

@@ -161,7 +161,7 @@ public sealed class ClientLifecycleTests : ClientHarness
     }
 
     [Fact]
-    public void AModuleSaveReplacesItsMemberWholeAndLogsIt()
+    public void AModuleSaveReplacesItsMemberWholeAndLogsItsSize()
     {
         archive.Main = "{\"ModSystem\":{\"DailyGapTime\":1,\"Old\":true}}";
         Start();
@@ -170,6 +170,8 @@ public sealed class ClientLifecycleTests : ClientHarness
         client.System.SaveInfo(false);
         var gap = client.System.DailyGapTime;
         Assert.Equal($"{{\"ModSystem\":{{\"DailyGapTime\":{gap}}}}}", client.AllModInfo.ToString());
-        Assert.Equal([$"[ModSystem] SaveInfo: {{\"DailyGapTime\":{gap}}}"], log);
+        // the log names the size of the saved state, never its content
+        var size = $"{{\"DailyGapTime\":{gap}}}".Length;
+        Assert.Equal([$"[ModSystem] SaveInfo: {size} characters"], log);
     }
 }

@@ -1,4 +1,5 @@
 using Korvane.Engine.Host;
+using Korvane.Engine.Input;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Client;
 using Korvane.Nonogram;
@@ -134,5 +135,97 @@ public sealed class GameScreenTests : IDisposable
         GameHostFixture.Step(_host, 60, () => finish.Find(shown).ActiveSelf);
         var other = shown == "BtnMutli" ? "BtnOnlyContinue" : "BtnMutli";
         Assert.False(finish.Find(other).ActiveSelf);
+    }
+
+    private void Key(Key key)
+    {
+        _host.App.Input.Enqueue(new InputEvent.KeyDown(key));
+        Assert.True(_host.Step(1 / 60.0));
+        _host.App.Input.Enqueue(new InputEvent.KeyUp(key));
+        Assert.True(_host.Step(1 / 60.0));
+    }
+
+    [Fact]
+    public void SpaceKeepsSwitchingFillAndXAfterTheSwitchWasClickedWithTheMouse()
+    {
+        var window = Enter(6);
+        var board = GameManager.Inst!;
+        // the bottom bar slides in first
+        for (var i = 0; i < 40; i++) Assert.True(_host.Step(1 / 60.0));
+        var toggle = window.Find("TogCell").GetComponent<RectTransform>()!.WorldBounds.Center;
+        Assert.True(board.IsCheckYes);
+        GameHostFixture.Pointer(_host, new InputEvent.PointerDown(toggle));
+        GameHostFixture.Pointer(_host, new InputEvent.PointerUp(toggle));
+        Assert.False(board.IsCheckYes);
+
+        var modes = new List<bool>();
+        for (var i = 0; i < 3; i++)
+        {
+            Key(Engine.Input.Key.Space);
+            modes.Add(board.IsCheckYes);
+        }
+        Assert.Equal([true, false, true], modes);
+        Assert.True(window.Props.togCell);
+        Assert.True(window.Get<Toggle>("TogCell").IsOn);
+    }
+
+    private void Wheel(float delta, System.Numerics.Vector2 at)
+    {
+        _host.App.Input.Enqueue(new InputEvent.PointerMove(at));
+        _host.App.Input.Enqueue(new InputEvent.Wheel(delta));
+        Assert.True(_host.Step(1 / 60.0));
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    [InlineData(15, true)]
+    public void TheWheelZoomsBoardsFromTenCellsUpAndKeepsTheCellUnderThePointer(int n, bool zooms)
+    {
+        Enter(n);
+        var board = GameManager.Inst!;
+        var at = GameHostFixture.Cell(board, n - 2, 1);
+        Wheel(1, at);
+        Assert.Equal(zooms, board.IsInScale);
+        if (!zooms) return;
+        Assert.True(board.GameCamera.OrthographicSize < board.originCameraSize);
+        var world = board.GameCamera.ScreenToWorldPoint(at);
+        Assert.Equal(new Engine.Math.Vector2Int(n - 2, 1), board.GetIdCell(world));
+        // the corner where the pinned strips meet is covered, so panned numbers do not pile up in it
+        Assert.True(board.StripCorner!.Node.ActiveSelf);
+        var corner = board.StripCorner.Node.Position;
+        var s = board.show_max_length_row_col;
+        Assert.Equal(board.TilemapBack_Rows.Node.Position.X + s / 2f, corner.X, 3);
+        Assert.Equal(board.TilemapBack_Cols.Node.Position.Y + s / 2f, corner.Y, 3);
+        Wheel(-1, at);
+        Assert.False(board.IsInScale);
+        Assert.False(board.StripCorner.Node.ActiveSelf);
+        Assert.Equal(board.originCameraSize, board.GameCamera.OrthographicSize);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(15)]
+    [InlineData(30)]
+    public void TheBoardAndItsStripsSitInTheMiddleOfThePlayArea(int n)
+    {
+        var window = Enter(n);
+        var board = GameManager.Inst!;
+        var s = board.show_max_length_row_col;
+        var camera = board.GameCamera;
+        // the region runs from the row strip's left edge to the board's right, and from the foot to the column strip's top
+        var low = camera.WorldToScreenPoint(board.GridObj.Position + new System.Numerics.Vector3(-s, 0, 0));
+        var high = camera.WorldToScreenPoint(board.GridObj.Position + new System.Numerics.Vector3(n, n + s, 0));
+        var top = window.Find("TrmTopLeft").Position.Y;
+        var bottom = window.Find("TrmBottomRight").Position.Y;
+        Assert.Equal((top + bottom) / 2, (low.Y + high.Y) / 2, 1);
+        Assert.Equal(540, (low.X + high.X) / 2, 1);
+        Assert.True(high.Y < top && low.Y > bottom, $"the region {low.Y}..{high.Y} leaves the play area {bottom}..{top}");
+        // the backing plate starts at the board's left and top edges, where the strips border it
+        var plate = board.BackRenderer;
+        var size = plate.Size!.Value;
+        Assert.Equal(0, plate.Node.LocalPosition.X - size.X / 2, 3);
+        Assert.Equal(n, plate.Node.LocalPosition.Y + size.Y / 2, 3);
+        Assert.InRange(size.X - n, 0.01f, 0.2f);
     }
 }

@@ -13,6 +13,7 @@ public sealed class DesktopSdkTests : IDisposable
     private readonly List<string> log = new();
     private DateTimeOffset now = new(2026, 12, 23, 10, 0, 0, TimeSpan.Zero);
     private int quits;
+    private readonly List<(int, int)> rumbles = new();
 
     public void Dispose() => folder.Dispose();
 
@@ -31,7 +32,14 @@ public sealed class DesktopSdkTests : IDisposable
             Directory.CreateDirectory(folder["sdk"]);
             File.WriteAllText(folder["sdk/settings.json"], settings);
         }
-        var sdk = new DesktopSdk.DesktopSdk(folder["sdk"], folder["data"], null, () => quits++, log.Add, () => now);
+        var sdk = new DesktopSdk.DesktopSdk(folder["sdk"], folder["data"], null, () => quits++, log.Add, () => now)
+        {
+            Rumble = (ms, strength) =>
+            {
+                rumbles.Add((ms, strength));
+                return true;
+            },
+        };
         sdk.Call(TovikContract.Method.SetCallback, bridge);
         return sdk;
     }
@@ -154,7 +162,23 @@ public sealed class DesktopSdkTests : IDisposable
         later.Call(TovikContract.Method.QueryPurchases, "broken", 4);
         Assert.Null(Reply(4));
         later.Call(TovikContract.Method.UpdatePrice, "{\"noads\":1,\"vip\":2}");
-        Assert.Equal(("IAP.Update", "{\"noads\":\"US$2.99\",\"vip\":\"$0.99\"}"), bridge.Events[^1]);
+        // only a price the store knows is sent: the VIP product keeps the game's table price
+        Assert.Equal(("IAP.Update", "{\"noads\":\"US$2.99\"}"), bridge.Events[^1]);
+    }
+
+    [Fact]
+    public void AProductWithoutAStorePriceIsChargedItsTablePriceUnderTheNameAPlayerReads()
+    {
+        var sdk = Sdk("{\"Prices\":{\"noads\":\"  \",\"vip\":[]}}");
+        var pack = Product.Replace("No Ads", "350|Diamonds", StringComparison.Ordinal).Replace("2.99", "4.99", StringComparison.Ordinal);
+        sdk.Call(TovikContract.Method.Purchases, pack, 1);
+
+        var dialog = Assert.IsType<ChoiceDialog>(sdk.Overlay.Current);
+        Assert.Equal("Buy $4.99", dialog.Buttons[0].Label);
+        Assert.StartsWith("350 Diamonds\n", dialog.Body, StringComparison.Ordinal);
+        // a blank or non-text price in the settings is no price at all
+        sdk.Call(TovikContract.Method.UpdatePrice, "{\"noads\":1,\"vip\":2}");
+        Assert.Equal(("IAP.Update", "{}"), bridge.Events[^1]);
     }
 
     [Fact]
@@ -188,7 +212,9 @@ public sealed class DesktopSdkTests : IDisposable
         sdk.Call(TovikContract.Method.CleanNotification);
         Assert.Empty(sdk.Notifications());
 
+        // a phone's vibration rumbles the gamepad
         sdk.Call(TovikContract.Method.Vibrator, 15, -1);
+        Assert.Equal([(15, -1)], rumbles);
         sdk.Call(TovikContract.Method.Exit);
         Assert.Equal(1, quits);
     }

@@ -24,6 +24,8 @@ public sealed class SettingsGame : IDisposable
     public SettingsGame(string nativeConfig = "{}", LoginType account = LoginType.None, string userId = "u1")
     {
         PlayerPrefsAES.Use(new PreferenceStore(_prefs["prefs.json"]), TestCiphers.Make());
+        // a gamepad stands ready to rumble unless a test unplugs it
+        Window_Setting.HasVibrator = () => GamepadConnected;
         if (account != LoginType.None)
         {
             PlayerPrefsAES.SetString("UserID", userId);
@@ -40,6 +42,11 @@ public sealed class SettingsGame : IDisposable
         Screens.App.Urls = new UrlOpener(url =>
         {
             Links.Add(url);
+            return true;
+        });
+        Screens.App.Clipboard = new Clipboard(text =>
+        {
+            Copied.Add(text);
             return true;
         });
         _audio = AudioManager.Create(Screens.App, Screens.App.Scene.Root);
@@ -62,6 +69,9 @@ public sealed class SettingsGame : IDisposable
     public AudioManager Audio => _audio;
     public List<(WindowEnum Window, object? Message)> Requests { get; } = new();
     public List<string> Links { get; } = new();
+
+    /// <summary>Texts put on the clipboard.</summary>
+    public List<string> Copied { get; } = new();
     public int Quits { get; private set; }
     public string DataDir { get; private set; } = "";
 
@@ -89,8 +99,12 @@ public sealed class SettingsGame : IDisposable
     public Msg_Window_CommonTip LastConfirmation() =>
         Assert.IsType<Msg_Window_CommonTip>(Requests.Last(r => r.Window == WindowEnum.CommonTip).Message);
 
+    /// <summary>Whether the settings window sees something that can vibrate.</summary>
+    public bool GamepadConnected = true;
+
     public void Dispose()
     {
+        Window_Setting.HasVibrator = () => Engine.Platform.Gamepads.IsConnected;
         _audio.Node.Destroy();
         Screens.Dispose();
         ScriptedSdk.Uninstall();

@@ -79,6 +79,18 @@ public sealed class SettingsWindowTests
         Assert.False(game.Audio.VoicePlayer.IsMute);
     }
 
+    [Fact]
+    public void WithoutAGamepadTheVibrationSwitchIsHiddenAndTheKeysAreListed()
+    {
+        using var game = new SettingsGame { GamepadConnected = false };
+        var window = game.OpenByGear();
+        Assert.False(window.Find("Vibrate").ActiveSelf);
+        Assert.True(window.Find("Music").ActiveSelf);
+        var keys = window.Find("KeysHelp");
+        Assert.True(keys.ActiveInHierarchy);
+        Assert.Contains("Ctrl+Z", keys.GetComponent<Engine.UI.Label>()!.Text, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("{\"CloudArchiveEnable\":true,\"GoogleLoginEnable\":true}", true, true, true)]
     [InlineData("{\"VibrationEnable\":false,\"EmailEnable\":false}", false, false, false)]
@@ -182,6 +194,30 @@ public sealed class SettingsWindowTests
         Assert.StartsWith(link, Assert.Single(game.Links));
         game.Screens.Seconds(0.3);
         Assert.True(game.UI.IsOpen(WindowEnum.Setting));
+    }
+
+    [Fact]
+    public void ContactUsAlsoShowsTheAddressAndPutsItOnTheClipboardForADesktopWithoutAMailProgram()
+    {
+        using var game = new SettingsGame("{\"EMAIL_URL\":\"help@example.org\"}");
+        var tips = new List<string>();
+        void Heard(string line)
+        {
+            if (line.Contains("[Tip] ", StringComparison.Ordinal)) tips.Add(line);
+        }
+        Engine.Host.Log.Line += Heard;
+        try
+        {
+            game.OpenByGear();
+            game.Tap("BtnEmail");
+        }
+        finally
+        {
+            Engine.Host.Log.Line -= Heard;
+        }
+        Assert.Equal(["help@example.org"], game.Copied);
+        Assert.StartsWith("mailto:help@example.org", Assert.Single(game.Links));
+        Assert.Contains(tips, t => t.Contains("help@example.org (the address is on your clipboard)", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -43,6 +43,52 @@ public static class Binariser
         return new BinaryPicture(motif, n, cells, score, sample.Colour, Painted: silhouette);
     }
 
+    /// <summary>
+    /// An icon's cells: its silhouette (coverage ≥ 0.5), whose gaps carry the drawing's inner lines; null when it is a
+    /// near-solid square or nearly empty.
+    /// </summary>
+    public static BinaryPicture? FromSilhouette(string motif, CellSample sample, float threshold = 0.5f)
+    {
+        var n = sample.Size;
+        var cells = sample.Coverage.Select(c => c >= threshold).ToArray();
+        var fill = cells.Count(c => c) / (double)(n * n);
+        if (fill is > 0.85 or < 0.15 || IsRectangle(cells, n)) return null;
+        return new BinaryPicture(motif, n, cells, (float[])sample.Coverage.Clone(), sample.Colour);
+    }
+
+    /// <summary>
+    /// A detailed drawing for large boards: the picture's cells (as <see cref="FromEmoji"/> or <see cref="FromSilhouette"/>
+    /// made them) where every cell of the main colour that touches a cell of a clearly different colour is left empty,
+    /// so each eye, stripe and patch stands apart from the body by a gap, and the lines carry more clue numbers. Icons,
+    /// all of one colour, get theirs from a strict silhouette instead (see <see cref="FromSilhouette"/>), which keeps
+    /// the thin inner lines of the drawing open.
+    /// </summary>
+    public static BinaryPicture? Detailed(BinaryPicture? picture, CellSample sample, float featureDistance = FeatureDistance)
+    {
+        if (picture is null || picture.Outline) return picture;
+        var n = picture.Size;
+        var main = MainColour(sample, picture.Cells);
+        var cells = (bool[])picture.Cells.Clone();
+        var score = (float[])picture.Score.Clone();
+        var gaps = 0;
+        for (var i = 0; i < n * n; i++)
+        {
+            if (!picture.Cells[i] || Distance(sample.Colour[i], main) > featureDistance) continue;
+            int x = i % n, y = i / n;
+            foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1)])
+            {
+                if (nx < 0 || ny < 0 || nx >= n || ny >= n) continue;
+                var m = ny * n + nx;
+                if (!picture.Cells[m] || Distance(sample.Colour[m], main) <= featureDistance || Distance(sample.Colour[m], sample.Colour[i]) <= featureDistance) continue;
+                cells[i] = false;
+                score[i] = 0.4f;
+                gaps++;
+                break;
+            }
+        }
+        return gaps < n ? null : picture with { Cells = cells, Score = score, Painted = picture.Cells };
+    }
+
     /// <summary>A silhouette that fills nine tenths of its bounding box: cards, frames, pages and tiles, which all look alike.</summary>
     internal static bool IsRectangle(bool[] cells, int n)
     {

@@ -2,12 +2,12 @@ namespace Korvane.ContentBuilder.Puzzles;
 
 /// <summary>
 /// A review sheet of level pictures: for each level its colour picture over its black-and-white puzzle, enlarged, in
-/// rows of fifteen. Written to the build cache for a person to look at; not content.
+/// rows of ten. Written to the build cache for a person to look at; not content.
 /// </summary>
 public static class ContactSheet
 {
-    private const int Tile = 72;
-    private const int Columns = 15;
+    private const int Tile = 120;
+    private const int Columns = 10;
 
     public static void Write(string path, IReadOnlyList<BinaryPicture> pictures)
     {

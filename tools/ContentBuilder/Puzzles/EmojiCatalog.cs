@@ -7,8 +7,8 @@ public sealed record Emoji(int CodePoint, string Name, string SvgPath);
 
 /// <summary>
 /// The base emoji we consider for puzzles: single code points only (no skin-tone variants, flags, keycaps or joined
-/// sequences), named from emoji-names.txt, without the kinds that make poor pictures (lettered squares, ideographs,
-/// geometric tiles, clock faces).
+/// sequences), named from emoji-names.txt, whose names end in a thing listed in emoji-things.txt, without the kinds that
+/// make poor pictures (lettered squares, ideographs, geometric tiles, clock faces).
 /// </summary>
 public static class EmojiCatalog
 {
@@ -28,14 +28,28 @@ public static class EmojiCatalog
         "superhero", "supervillain", "ninja", "father christmas", "mother christmas", "dancer", "bust", "busts", "speaking head",
         "bicyclist", "pedestrian", "pedestrians", "guardsman", "worker", "officer", "detective", "baby angel", "troll", "haircut",
         "massage", "lifter", "selfie", "face palm", "gesture", "baby", "lipstick", "nail polish",
+        // office things, papers and screens look alike once they are black and white
+        "clipboard", "pushpin", "paperclip", "paperclips", "file", "folder", "page", "memo", "calendar", "card", "chart",
+        "ledger", "notebook", "floppy", "disk", "disc", "dvd", "minidisc", "fax", "pager", "bookmark", "tabs", "receipt",
+        "spiral", "newspaper", "label", "ticket", "tickets", "identification", "cabinet", "wastebasket", "ballot", "outbox",
+        "inbox", "tray", "envelope", "incoming", "postbox", "mailbox", "abacus", "abc", "symbols", "numbers", "abcd",
+        "frame", "barber", "prohibited", "no", "entry", "currency", "banknote", "dollar", "yen", "euro", "pound", "chains",
+        "hand", "hands", "fingers", "finger", "thumbs", "fist", "ear", "nose", "eyes", "eye", "tongue", "mouth", "foot",
+        "leg", "arm", "flexed", "brain", "lungs", "anatomical", "tooth", "bone", "drop", "droplet", "dash", "sweat",
+        "sparkles", "sparkle", "glowing", "sparkling", "revolving", "beating", "broken", "growing",
     ];
+
+    /// <summary>"X face" emoji that show an animal, not a smiley; every other face is left to the drawn motifs.</summary>
+    private static readonly HashSet<string> AnimalFaces =
+        ["dog", "cat", "mouse", "hamster", "rabbit", "fox", "bear", "panda", "koala", "tiger", "lion", "cow", "pig", "monkey", "horse", "unicorn", "frog", "dragon", "wolf"];
 
     /// <summary>Names that an excluded word would drop but that make good pictures.</summary>
     private static readonly HashSet<string> Kept = ["baby chick", "baby bottle", "front-facing baby chick"];
 
-    /// <summary>Emoji in code point order whose SVG exists in the package folder.</summary>
+    /// <summary>Emoji in code point order whose SVG exists in the package folder and that show a thing of emoji-things.txt.</summary>
     public static List<Emoji> Load(string packageFolder)
     {
+        var (things, dropped) = Things();
         const string names = "emoji-names.txt";
         using var stream = typeof(EmojiCatalog).Assembly.GetManifestResourceStream("Korvane.ContentBuilder.Puzzles." + names)
             ?? throw new InvalidOperationException($"The builder lacks its resource {names}.");
@@ -50,9 +64,29 @@ public static class EmojiCatalog
                 throw new InvalidDataException($"Bad line in {names}: '{line}'");
             var name = line[(space + 1)..];
             if (ExcludedWords.Any(w => (" " + name + " ").Contains(" " + w + " ", StringComparison.Ordinal)) && !Kept.Contains(name)) continue;
+            if ((" " + name + " ").Contains(" face ", StringComparison.Ordinal) && !(name.EndsWith(" face", StringComparison.Ordinal) && AnimalFaces.Contains(name[..name.IndexOf(' ')]))) continue;
+            if (!things.Contains(Concepts.Of(name)) || dropped.Contains(name)) continue;
             var svg = Path.Combine(packageFolder, code.ToString("x", CultureInfo.InvariantCulture) + ".svg");
             if (File.Exists(svg)) list.Add(new Emoji(code, name, svg));
         }
         return list;
+    }
+
+    /// <summary>The words of emoji-things.txt, and the emoji its "- name" lines leave out.</summary>
+    private static (HashSet<string> Things, HashSet<string> Dropped) Things()
+    {
+        const string file = "emoji-things.txt";
+        using var stream = typeof(EmojiCatalog).Assembly.GetManifestResourceStream("Korvane.ContentBuilder.Puzzles." + file)
+            ?? throw new InvalidOperationException($"The builder lacks its resource {file}.");
+        using var reader = new StreamReader(stream);
+        var words = new HashSet<string>();
+        var dropped = new HashSet<string>();
+        while (reader.ReadLine() is { } line)
+        {
+            if (line.StartsWith('#')) continue;
+            if (line.StartsWith("- ", StringComparison.Ordinal)) dropped.Add(line[2..].Trim());
+            else words.UnionWith(line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Concepts.Of));
+        }
+        return (words, dropped);
     }
 }

@@ -1,17 +1,31 @@
+using System.Text;
 using SkiaSharp;
 using Svg.Skia;
 
 namespace Korvane.ContentBuilder.Puzzles;
 
-/// <summary>Renders an SVG (an emoji) into a square straight-alpha picture of the given width.</summary>
+/// <summary>Renders an SVG (an emoji or an icon) into a square straight-alpha picture of the given width.</summary>
 public static class EmojiRasteriser
 {
     public static RgbaImage Render(string svgPath, int pixels)
     {
+        using var stream = File.OpenRead(svgPath);
+        return Render(stream, pixels, svgPath);
+    }
+
+    /// <summary>Renders SVG source text; <paramref name="name"/> names it in errors.</summary>
+    public static RgbaImage RenderText(string svg, int pixels, string name)
+    {
+        using var stream = new MemoryStream(Encoding.UTF8.GetBytes(svg));
+        return Render(stream, pixels, name);
+    }
+
+    private static RgbaImage Render(Stream source, int pixels, string name)
+    {
         using var svg = new SKSvg();
-        var picture = svg.Load(svgPath) ?? throw new InvalidDataException($"Not a readable SVG: {svgPath}");
+        var picture = svg.Load(source) ?? throw new InvalidDataException($"Not a readable SVG: {name}");
         var bounds = picture.CullRect;
-        if (bounds.Width <= 0 || bounds.Height <= 0) throw new InvalidDataException($"SVG without a size: {svgPath}");
+        if (bounds.Width <= 0 || bounds.Height <= 0) throw new InvalidDataException($"SVG without a size: {name}");
         using var bitmap = new SKBitmap(new SKImageInfo(pixels, pixels, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
@@ -23,12 +37,7 @@ public static class EmojiRasteriser
             canvas.Flush();
         }
         var bytes = bitmap.Bytes;
-        for (var i = 0; i < bytes.Length; i += 4)
-        {
-            var a = bytes[i + 3];
-            if (a is 0 or 255) continue;
-            for (var c = 0; c < 3; c++) bytes[i + c] = (byte)Math.Min(255, (bytes[i + c] * 255 + a / 2) / a);
-        }
+        RgbaImage.Straighten(bytes);
         return new RgbaImage(pixels, pixels, bytes);
     }
 }

@@ -2,7 +2,7 @@ namespace Korvane.ContentBuilder.Puzzles;
 
 /// <summary>
 /// Motifs drawn cell by cell for boards too small for an emoji to read (5 × 5 and 10 × 10), read from the text files
-/// hand-motifs-5.txt, hand-letters-5.txt and hand-motifs-10.txt built into the tool.
+/// hand-motifs-5.txt and hand-motifs-10.txt built into the tool.
 /// </summary>
 public static class HandMotifs
 {
@@ -29,7 +29,7 @@ public static class HandMotifs
     {
         var files = size switch
         {
-            5 => new[] { "hand-motifs-5.txt", "hand-letters-5.txt" },
+            5 => new[] { "hand-motifs-5.txt" },
             10 => ["hand-motifs-10.txt"],
             _ => [],
         };

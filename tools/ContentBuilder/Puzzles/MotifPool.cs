@@ -1,39 +1,54 @@
 namespace Korvane.ContentBuilder.Puzzles;
 
-/// <summary>A checked puzzle that may fill a level, with where it came from and how well it should read.</summary>
-public sealed record Candidate(CheckedPuzzle Puzzle, int Source, double Quality);
+/// <summary>
+/// A checked puzzle that may fill a level: where it came from (a source number, −1 for a drawn motif), the thing it
+/// shows, and how well it should read.
+/// </summary>
+public sealed record Candidate(CheckedPuzzle Puzzle, int Source, double Quality, string? Concept = null)
+{
+    public string Thing => Concepts.Of(Concept ?? Puzzle.Picture.Motif);
+}
 
 /// <summary>
-/// Hands out checked puzzles for the levels of one board size: drawn motifs first, then emoji best first. Never the
-/// same emoji twice in the whole build (<paramref name="usedSources"/>), and never a picture nearly equal to one already
-/// handed out at that size.
+/// Hands out checked puzzles for the levels of one board size, best first, to whichever chapter asks with its own
+/// test (a thing it already holds, a technique it does not want). Never the same source twice in the whole build
+/// (<paramref name="usedSources"/>), and never a solution that lies near one already handed out at any size
+/// (<paramref name="likeness"/>).
 /// </summary>
-public sealed class MotifPool(List<Candidate> candidates, HashSet<int> usedSources)
+public sealed class MotifPool(List<Candidate> candidates, HashSet<int> usedSources, LikenessIndex likeness)
 {
-    private readonly List<bool[]> _given = new();
-    private int _next;
+    private readonly List<Candidate> _left = [.. candidates];
 
-    /// <summary>The next puzzle, or null when the pool is empty.</summary>
-    public CheckedPuzzle? Take()
+    /// <summary>The best puzzle left that <paramref name="fits"/>, or null when there is none.</summary>
+    public Candidate? Take(Func<Candidate, bool>? fits = null)
     {
-        while (_next < candidates.Count)
+        for (var i = 0; i < _left.Count; i++)
         {
-            var c = candidates[_next++];
-            if (c.Source >= 0 && usedSources.Contains(c.Source)) continue;
+            var c = _left[i];
             var cells = c.Puzzle.Picture.Cells;
-            var limit = cells.Length * 0.06;
-            if (_given.Any(g => Hamming(g, cells) <= limit)) continue;
+            if (c.Source >= 0 && usedSources.Contains(c.Source) || !likeness.IsFarFromAll(cells, c.Puzzle.Picture.Size))
+            {
+                _left.RemoveAt(i--);
+                continue;
+            }
+            if (fits is not null && !fits(c)) continue;
+            _left.RemoveAt(i);
             if (c.Source >= 0) usedSources.Add(c.Source);
-            _given.Add(cells);
-            return c.Puzzle;
+            likeness.Add(cells, c.Puzzle.Picture.Size, c.Puzzle.Picture.Motif);
+            return c;
         }
         return null;
     }
 
+    public int Count => _left.Count;
+
+    /// <summary>The puzzles not handed out yet, best first.</summary>
+    public IReadOnlyList<Candidate> Candidates => _left;
+
     /// <summary>
     /// How well an emoji picture should read as a puzzle: about half filled, crisp edges, few repairs, silhouette over
-    /// outline, few faces, and colours that stand out on a white page (pale motifs such as chains, clouds and white
-    /// balls read as a faint smudge once solved).
+    /// outline, and colours that stand out on a white page (pale motifs such as chains, clouds and white balls read as a
+    /// faint smudge once solved).
     /// </summary>
     public static double Quality(CheckedPuzzle puzzle, CellSample sample)
     {
@@ -47,20 +62,10 @@ public sealed class MotifPool(List<Candidate> candidates, HashSet<int> usedSourc
                - fuzzy * 0.6
                - pale * 0.8
                - 0.4 * puzzle.Flips / Math.Max(1.0, PuzzleRepair.FlipBudget(p.Size))
-               - (p.Outline ? 0.15 : 0)
-               // there are a great many smileys; let them fill the gaps, not the chapters
-               - (p.Motif.Contains("face", StringComparison.Ordinal) ? 0.25 : 0);
+               - (p.Outline ? 0.15 : 0);
     }
 
     private const double PaleLuma = 205;
 
     private static double Luma(int rgb) => 0.299 * (rgb >> 16 & 255) + 0.587 * (rgb >> 8 & 255) + 0.114 * (rgb & 255);
-
-    private static int Hamming(bool[] a, bool[] b)
-    {
-        var d = 0;
-        for (var i = 0; i < a.Length; i++)
-            if (a[i] != b[i]) d++;
-        return d;
-    }
 }

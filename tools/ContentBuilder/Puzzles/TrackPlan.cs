@@ -2,8 +2,8 @@ namespace Korvane.ContentBuilder.Puzzles;
 
 /// <summary>
 /// How many boards of each size every chapter holds, and the order they are played in. Main chapters grow from mostly
-/// 5 × 5 and 10 × 10 to mostly 15 × 15 and 20 × 20 (few 5 × 5 boards: there are only so many pictures that read at
-/// that size, and the drawn letters are kept for when they run out); pro chapters from 20 × 20 to 30 × 30.
+/// 5 × 5, 10 × 10 and 15 × 15 to mostly 15 × 15 and 20 × 20 (few small boards: only drawn motifs read at those sizes);
+/// pro chapters from 20 × 20 to 30 × 30.
 /// </summary>
 public static class TrackPlan
 {
@@ -13,11 +13,11 @@ public static class TrackPlan
     /// <summary>Per main chapter: (board size, count).</summary>
     public static readonly (int Size, int Count)[][] Main =
     [
-        [(5, 20), (10, 60), (15, 25)],
-        [(5, 10), (10, 50), (15, 35), (20, 10)],
-        [(5, 4), (10, 36), (15, 40), (20, 25)],
-        [(5, 2), (10, 23), (15, 40), (20, 40)],
-        [(5, 1), (10, 14), (15, 35), (20, 55)],
+        [(5, 10), (10, 33), (15, 62)],
+        [(5, 8), (10, 17), (15, 47), (20, 33)],
+        [(5, 6), (10, 10), (15, 44), (20, 45)],
+        [(5, 4), (10, 8), (15, 38), (20, 55)],
+        [(5, 4), (10, 6), (15, 32), (20, 63)],
     ];
 
     /// <summary>Per pro chapter: (board size, count).</summary>
@@ -30,20 +30,22 @@ public static class TrackPlan
     ];
 
     /// <summary>Board size of the levels of a picture chapter (1-based).</summary>
-    public static int PictureSize(int chapter) => chapter <= 2 ? 10 : 15;
+    public static int PictureSize(int chapter) => chapter <= 2 ? 15 : 20;
 
     /// <summary>
-    /// The play order of a chapter's slots: each size is spread over the whole chapter, smaller sizes a little earlier,
-    /// so sizes mix and still grow. Returns, for each position, (size, index within that size's group).
+    /// The play order of a chapter's slots. The k-th size (smallest first) spreads evenly over [k, k + 1.4), so a chapter
+    /// opens with a run of its smallest boards, each size mixes only with the next one up, and no level is ever more
+    /// than one size step from the one before. Returns, for each position, (size, index within that size's group).
     /// </summary>
     public static List<(int Size, int Index)> Order((int Size, int Count)[] chapter)
     {
         var slots = new List<(double Key, int Size, int Index)>();
-        for (var s = 0; s < chapter.Length; s++)
+        var sizes = chapter.OrderBy(s => s.Size).ToArray();
+        for (var s = 0; s < sizes.Length; s++)
         {
-            var (size, count) = chapter[s];
+            var (size, count) = sizes[s];
             for (var i = 0; i < count; i++)
-                slots.Add((0.8 * (i + 0.5) / count + 0.2 * s / Math.Max(1, chapter.Length - 1), size, i));
+                slots.Add((s + 1.4 * (i + 0.5) / count, size, i));
         }
         return slots.OrderBy(s => s.Key).ThenBy(s => s.Size).Select(s => (s.Size, s.Index)).ToList();
     }

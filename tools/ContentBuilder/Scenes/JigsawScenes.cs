@@ -158,22 +158,23 @@ public static class JigsawScenes
 
     private static void Winter(SceneCanvas s)
     {
-        s.Gradient(new SKRect(0, 0, S, 460), 0xFF86C0EC, 0xFFC9E3FA, 0xFFF0F7FF);
-        s.Glow(820, 110, 200, 0x80FFF8D8);
+        // Snow in the shade of a winter dusk: blue and lilac grounds under a deep sky, so the white and pale motifs and
+        // the pieces cut from them still stand out from each other.
+        s.Gradient(new SKRect(0, 0, S, 460), 0xFF2F5FA8, 0xFF5E8FD0, 0xFF9DBCE6);
+        s.Glow(820, 110, 200, 0x80FFE9A8);
         foreach (var (x, w, h) in new[] { (130f, 420f, 190f), (420f, 520f, 240f), (760f, 480f, 210f), (990f, 380f, 170f) })
-            Mountain(s, x, 440, w, h, 0xFF9FB4D6, 0xFFF7FBFF);
-        for (var i = 0; i < 5; i++) s.Cloud(s.Next(40, 1000), s.Next(70, 230), s.Next(100, 170), 0xD0FFFFFF);
-        s.Scatter((x, y) => y is > 20 and < 310, 108, _ => 56, ["2744", "1f328", "1f31f", "1f426", "2744", "1f388", "1fa81"]);
-        var hill = s.Ridge(450, 22, 1.8f, 0xFFFFFFFF, 0xFFDCE8F6);
+            Mountain(s, x, 440, w, h, 0xFF5C6FA8, 0xFFDCE6F7);
+        for (var i = 0; i < 5; i++) s.Cloud(s.Next(40, 1000), s.Next(70, 230), s.Next(100, 170), 0x90FFFFFF);
+        s.Scatter((x, y) => y is > 20 and < 310, 108, _ => 56, ["2744", "1f31f", "1f426", "1f388", "1fa81", "2b50"]);
+        var hill = s.Ridge(450, 22, 1.8f, 0xFF9FB8E0, 0xFF7F9CCF);
         s.Row(x => hill.At(x) + 8, 86, 92, ["1f3e0", "1f3e1", "26ea", "1f3e0", "1f384", "1f332", "1f3d8"]);
-        s.Row(x => hill.At(x) + 110, 120, 66, ["1f98c", "26f7", "1f3c2", "1f6f7", "1f332", "2603"]);
-        var field = s.Ridge(600, 26, 1.2f, 0xFFF8FBFF, 0xFFD2E1F3);
-        s.Ridge(800, 30, 1.6f, 0xFFEFF6FF, 0xFFC9DAF0);
-        s.Speckle((x, y) => y > hill.At(x) + 20, 1400, 2, 5, 0x30628CC0, 0x40FFFFFF);
-        s.Sparkles((x, y) => y > hill.At(x) + 20, 140, 3, 7, 0xFFFFFFFF, 0xFFBFE0FF);
+        s.Row(x => hill.At(x) + 110, 120, 66, ["1f98c", "1f332", "1f3c2", "1f6f7", "1f332", "1f98a"]);
+        var field = s.Ridge(600, 26, 1.2f, 0xFF8FA7D6, 0xFF6F88C0);
+        s.Ridge(800, 30, 1.6f, 0xFF7E8FCC, 0xFF5F6FB0);
+        s.Speckle((x, y) => y > hill.At(x) + 20, 900, 2, 5, 0x30203060, 0x50FFFFFF);
         using (var ice = new SKPaint { IsAntialias = true })
         {
-            ice.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 760), new SKPoint(0, 900), [new SKColor(0xFFC6EAFB), new SKColor(0xFF8FCDEE)], SKShaderTileMode.Clamp);
+            ice.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 760), new SKPoint(0, 900), [new SKColor(0xFF3FA7D8), new SKColor(0xFF1F78B4)], SKShaderTileMode.Clamp);
             s.Canvas.DrawOval(330, 830, 230, 74, ice);
             ice.Shader = null;
             ice.Color = new SKColor(0xB0FFFFFF);
@@ -184,7 +185,7 @@ public static class JigsawScenes
             s.Canvas.DrawLine(380, 860, 470, 830, ice);
         }
         s.Scatter((x, y) => y > field.At(x) - 20 && y < 1020, 98, y => Lerp(58, 96, (y - 560) / 450),
-            ["2603", "1f427", "1f43b-200d-2744-fe0f", "1f6f7", "26f8", "1f9e3", "1f9e4", "1f381", "1f384", "2615", "1f98c", "1f3bf", "1f9ad", "1f407", "1f98a"]);
-        s.Speckle((_, _) => true, 650, 1.4f, 3.4f, 0xE0FFFFFF, 0xB0FFFFFF);
+            ["2603", "1f427", "1f6f7", "26f8", "1f9e3", "1f9e4", "1f381", "1f384", "2615", "1f98c", "1f3bf", "1f98a", "1f9e6", "1f332"]);
+        s.Speckle((_, _) => true, 400, 1.4f, 3.4f, 0xC0FFFFFF, 0x90FFFFFF);
     }
 }

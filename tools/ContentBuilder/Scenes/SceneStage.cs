@@ -31,6 +31,7 @@ public sealed class SceneStage : IStage
             scene.Paint(canvas);
             ScenePicture.SavePng(canvas.Bitmap, context.Output($"Jigsaw/Jigsaw{i + 1}.png"));
             sheet.AddJigsaw(canvas.Bitmap, scene.Title);
+            context.Log($"scenes: jigsaw {i + 1} '{scene.Title}': {PalePieces(ScenePicture.ToRgba(canvas.Bitmap))} of 105 pieces pale or near-white");
         }
         state.JigsawPictures = JigsawScenes.All.Count;
 
@@ -47,7 +48,7 @@ public sealed class SceneStage : IStage
             var pieces = scene.Heroes.Select((h, k) =>
             {
                 int posX = h.X - ScenePicture.FrameWidth / 2, posY = ScenePicture.FrameHeight / 2 - h.Y;
-                return new PicturePiece(k + 1, posX, posY, ScenePicture.CutPiece(picture, posX, posY));
+                return new PicturePiece(k + 1, posX, posY, ScenePicture.CutPiece(picture, posX, posY), ScenePicture.CutPiece(MotifAlone(emoji, h), posX, posY));
             }).ToList();
             state.PictureChapters.Add(new PictureChapterPlan(i + 1, scene.Title, pieces));
             sheet.AddPicture(canvas.Bitmap, scene);
@@ -56,6 +57,40 @@ public sealed class SceneStage : IStage
         var sheetPath = Path.Combine(context.CacheDir, "contact", "scenes.png");
         sheet.Save(sheetPath);
         context.Log($"scenes: {JigsawScenes.All.Count} jigsaw pictures, {PictureScenes.All.Count} picture chapters; contact sheet {sheetPath}");
+    }
+
+    /// <summary>
+    /// Jigsaw pieces (116 × 100 pixels on the board's honeycomb grid, rows counted from the picture's foot) whose mean
+    /// brightness is above 200 of 255: pieces that look alike in the tray.
+    /// </summary>
+    internal static int PalePieces(RgbaImage picture)
+    {
+        var pale = 0;
+        for (var i = 0; i < 105; i++)
+        {
+            int g = i / 19, r = i % 19, a = g * 116;
+            var (x, y) = r < 10 ? (2 * a - a / 2 + 19, 12 + r * 100) : (2 * a + 116 + 19 - 116 / 4 - a / 2, 100 * (r - 10) + 50 + 12);
+            double luma = 0;
+            for (var py = 0; py < 100; py++)
+                for (var px = 0; px < 116; px++)
+                {
+                    var o = ((picture.Height - 1 - (y + py)) * picture.Width + x + px) * 4;
+                    luma += 0.299 * picture.Pixels[o] + 0.587 * picture.Pixels[o + 1] + 0.114 * picture.Pixels[o + 2];
+                }
+            if (luma / (116 * 100) > 200) pale++;
+        }
+        return pale;
+    }
+
+    /// <summary>The frame with only this hero drawn on a clear ground, straight alpha.</summary>
+    private static RgbaImage MotifAlone(EmojiSet emoji, Hero hero)
+    {
+        using var canvas = new SceneCanvas(ScenePicture.FrameWidth, ScenePicture.FrameHeight, emoji, seed: 0);
+        canvas.Canvas.Clear(SkiaSharp.SKColors.Transparent);
+        canvas.Emoji(hero.Code, hero.X, hero.Y, hero.Size, hero.Tilt, hero.Mirror);
+        var image = ScenePicture.ToRgba(canvas.Bitmap);
+        RgbaImage.Straighten(image.Pixels);
+        return image;
     }
 
     /// <summary>Every piece lies inside the frame and no two pieces overlap (the chapter view shows them side by side).</summary>

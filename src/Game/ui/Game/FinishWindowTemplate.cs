@@ -15,6 +15,19 @@ public static class FinishWindowTemplate
 {
     public const string Name = "Window_Finish";
 
+    /// <summary>The frame art (160 sprite pixels) is drawn this many times larger.</summary>
+    public const float FrameScale = 3.6f;
+
+    /// <summary>
+    /// The picture's inset from the frame's edge, in canvas units: the art has a shadow margin and a gold rim, and
+    /// inside its light inner line (rounded with a radius of 18 sprite pixels) a square picture must keep its corners
+    /// clear of the rounding: 31 of the 160 sprite pixels on every side.
+    /// </summary>
+    public const float PictureInset = 31 * FrameScale;
+
+    /// <summary>The frame's opening sits 2 sprite pixels above the sprite's centre.</summary>
+    public const float PictureRaise = 2 * FrameScale;
+
     public static void Build(RectTransform root)
     {
         var bg = root.Image("Bg", new Color(0.12f, 0.10f, 0.18f, 0.72f));
@@ -34,10 +47,10 @@ public static class FinishWindowTemplate
         title.HorizontalAlignment = HorizontalAlignment.Center;
         title.VerticalAlignment = VerticalAlignment.Middle;
 
-        var frame = GameUiArt.Icon(panel.Rect(), "Frame", "Game", "finish_frame", 3.6f);
+        var frame = GameUiArt.Icon(panel.Rect(), "Frame", "Game", "finish_frame", FrameScale);
         frame.Rect().At(0, 170);
         var picture = frame.Rect().Image("SprImage", Color.White);
-        picture.Rect().Stretch(58);
+        picture.Rect().Stretch(PictureInset).At(0, PictureRaise);
 
         var rewards = panel.Rect().Child("Rewards").Size(800, 110).At(0, -230);
         Amount(rewards, "SprRewardIcon", "TxtRewardAmount", -130);

@@ -4,11 +4,27 @@ namespace Korvane.Nonogram;
 
 /// <summary>
 /// The keyboard and wheel of the desktop game screen, on top of the touch rules: Ctrl+Z and Ctrl+Y undo and redo,
-/// Space switches fill and X, H toggles hint mode, the wheel toggles the closer view on large boards, the arrows move
-/// the cell cursor and Enter marks with it.
+/// Space switches fill and X, H toggles hint mode, the wheel toggles the closer view from <see cref="WheelZoomSize"/>
+/// cells up (the button shows only on the largest boards, but a mouse can zoom wherever cells get small), the arrows
+/// move the cell cursor and Enter marks with it.
 /// </summary>
 public static class GameKeys
 {
+    /// <summary>The smallest board the wheel zooms.</summary>
+    public const int WheelZoomSize = 10;
+
+    /// <summary>Toggles the closer view as the scale button does; zooming in keeps the cell under the pointer where it was.</summary>
+    public static void ZoomAt(GameManager board, Window_Game window, System.Numerics.Vector2 pointer)
+    {
+        // the point of the board under the pointer, which the pan brings back under it after the zoom
+        var onBoard = board.GameCamera.ScreenToWorldPoint(pointer) - board.GridObj.Position;
+        window.BtnScale();
+        if (!board.IsInScale) return;
+        board.vec3Offset = board.GameCamera.ScreenToWorldPoint(pointer) - (board.GridObj.Position + onBoard);
+        board.UpdMoveGridPos();
+        board.vec3Offset = System.Numerics.Vector3.Zero;
+    }
+
     public static void Handle(InputState input, GameManager board, Window_Game window)
     {
         var props = window.Props;
@@ -33,7 +49,8 @@ public static class GameKeys
                 case Key.Enter: board.CursorPress(); break;
             }
         }
-        if (input.WheelDelta != 0 && props.actBtnScale && (input.WheelDelta > 0) != board.IsInScale) window.BtnScale();
+        if (input.WheelDelta != 0 && board.field_length >= WheelZoomSize && !board.b_end && (input.WheelDelta > 0) != board.IsInScale)
+            ZoomAt(board, window, input.PointerPosition);
         board.UpdateHighlight(input.PointerPosition);
     }
 }

@@ -72,6 +72,7 @@ public sealed class Window_Game : Window<Props_Window_Game>
         var board = Board;
         board.WindowMessage = OnBoardMessage;
         board.TouchMoveButton = p => UI.Raycast(p) is { Count: > 0 } hits && hits[0].Tag == "MoveButton";
+        board.CentreInPlayArea(PlayCorner(_trmTopLeft), PlayCorner(_trmBottomRight));
         Props.txtTipPrice = ModGame.TipAutoFillCost;
         Props.togCell = board.IsCheckYes;
         Props.actBtnMove = Props.actTopBG = Props.actBottomBG = false;
@@ -188,12 +189,12 @@ public sealed class Window_Game : Window<Props_Window_Game>
 
     public void BtnReset() => ConfirmClear(Utility.Kit_Local("Do you want to clear all grids?"), () => Board.ResetField(true));
 
+    /// <summary>The screen point of a corner marker of the play area.</summary>
+    private Vector2 PlayCorner(RectTransform marker) => UI.Camera.WorldToScreenPoint(new Vector3(marker.Node.Position.X, marker.Node.Position.Y, 0));
+
     public void BtnScale()
     {
-        var camera = UI.Camera;
-        var tl = camera.WorldToScreenPoint(new Vector3(_trmTopLeft.Node.Position.X, _trmTopLeft.Node.Position.Y, 0));
-        var br = camera.WorldToScreenPoint(new Vector3(_trmBottomRight.Node.Position.X, _trmBottomRight.Node.Position.Y, 0));
-        Board.DoScale(tl, br);
+        Board.DoScale(PlayCorner(_trmTopLeft), PlayCorner(_trmBottomRight));
         var closer = Board.IsInScale;
         Props.imgBtnScale = GameUiArt.Sprite("Game", closer ? "i_scale_small" : "i_scale_large");
         Props.actBtnMove = closer;

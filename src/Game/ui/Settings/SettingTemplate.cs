@@ -47,6 +47,7 @@ public static class SettingTemplate
         SwitchRow(rows, "AutoFill", "i_autofill", "Auto Cross", "togAutoFill");
         Archive(rows);
         Help(rows);
+        Keys(rows);
         Legal(rows);
         var deleteButton = rows.PictureButton("BtnDelete", "btn_grey", null, 160, 96);
         deleteButton.Node.AddComponent(new AudioButton());
@@ -106,6 +107,19 @@ public static class SettingTemplate
         var label = button.Rect().Text("txt" + name, "", 42, bold: true, color: ink);
         label.Align(HorizontalAlignment.Center, VerticalAlignment.Middle);
         label.Rect().Stretch().At(40, 6);
+    }
+
+    /// <summary>The keyboard and mouse of the board, for players who reach for them.</summary>
+    public const string KeysText =
+        "Space: fill / X    H: hints    Esc: back\n"
+        + "Ctrl+Z / Ctrl+Y: undo / redo    Wheel: zoom\n"
+        + "Arrows: move the cursor    Enter: mark";
+
+    private static void Keys(RectTransform rows)
+    {
+        var keys = rows.Text("KeysHelp", KeysText, 30, color: UiArt.InkSoft);
+        keys.Align(HorizontalAlignment.Center, VerticalAlignment.Middle);
+        keys.Rect().Size(RowWidth, 130);
     }
 
     /// <summary>The tutorial replay and the support mail, side by side.</summary>

@@ -15,6 +15,9 @@ public sealed partial class Window_Setting : Window<Props_Window_Setting>
     /// <summary>Opacity of the backdrop that dims the screen behind the dialog.</summary>
     public const float BackdropAlpha = 0.75f;
 
+    /// <summary>Whether anything can vibrate: on the desktop a connected gamepad; the vibration switch shows only then.</summary>
+    public static Func<bool> HasVibrator = () => Korvane.Engine.Platform.Gamepads.IsConnected;
+
     /// <summary>Seconds the backdrop takes to fade in.</summary>
     public const float BackdropFade = 0.25f;
 
@@ -57,7 +60,7 @@ public sealed partial class Window_Setting : Window<Props_Window_Setting>
         if (!isOpen) ShowBackdrop();
         Props.actLegal = true;
         var config = Inst.Config;
-        Props.actVibrate = config.VibrationEnable;
+        Props.actVibrate = config.VibrationEnable && HasVibrator();
         var audio = AudioManager.instance;
         Props.togMusic.Set(audio is not { MusicPlayer.IsMute: true }, Refresh, OnMusicChange);
         Props.togSound.Set(audio is not { SfxPlayer.IsMute: true }, Refresh, OnSoundChange);

@@ -22,12 +22,18 @@ public sealed class Component_Shop : UIComponent<Props_Component_Shop>
     protected override void OnOpen(object? message)
     {
         Msg = message as Msg_Component_Shop ?? new Msg_Component_Shop();
+        FillList();
+    }
+
+    /// <summary>Fills every section with the offers that can still be had (No Ads goes once ads are removed) and lays it out.</summary>
+    private void FillList()
+    {
         var shop = Client.Inst.Shop;
         Fill(Props.itemFrees, shop.GetItems(ShopItemType.Ad));
         var gift = shop.SpecialItem;
         if (gift is not null) Props.itemGift.Set(gift, Msg.fromPath, OnCellChanged);
-        Fill(Props.itemDiamonds, shop.GetItems(ShopItemType.Diamond));
-        Fill(Props.itemCoins, shop.GetItems(ShopItemType.Coin));
+        Fill(Props.itemDiamonds, shop.GetItems(ShopItemType.Diamond).FindAll(item => item.CanGet));
+        Fill(Props.itemCoins, shop.GetItems(ShopItemType.Coin).FindAll(item => item.CanGet));
         var purchases = Client.Inst.Config.IAPEnable;
         Props.actGift = purchases && gift is not null;
         Props.actDiamond = purchases;
@@ -58,10 +64,11 @@ public sealed class Component_Shop : UIComponent<Props_Component_Shop>
         while (cells.Count < count) cells.Add(new TCell());
     }
 
+    /// <summary>A purchase may have taken an offer away (No Ads), so the sections are filled again.</summary>
     private void OnCellChanged()
     {
         Msg.onRefresh?.Invoke();
-        CommitList();
+        FillList();
     }
 
     /// <summary>Shows the cells as they are now and lays the sections out.</summary>

@@ -53,7 +53,8 @@ public sealed class Window_Shop : Window
     {
         if (message is Msg_Component_Shop msg) Msg = msg;
         comShop ??= UI.CreateComponent<Component_Shop>(Component_Shop.Template, trmContent);
-        ShopWindowTemplate.SetBottom(srShopContent.Rect(), Client.Inst.Ad.IsShowBannerAd ? BannerBottom : 0);
+        FitBanner(Client.Inst.Ad.IsShowBannerAd);
+        Client.Inst.Event.AddEvent(EventEnum.BannerAdRefresh, OnBannerAdRefresh);
         comShop.Open(Msg);
         if (mShop is null)
         {
@@ -77,6 +78,7 @@ public sealed class Window_Shop : Window
     /// <summary>Hides the bar and hands it back to the window it came from when that one is still shown.</summary>
     protected override void OnClose()
     {
+        Client.Inst.Event.RemoveEvent(EventEnum.BannerAdRefresh, OnBannerAdRefresh);
         Component_Top.Hide(false);
         mShop = null;
         if (topHome is { Node.ActiveInHierarchy: true } home) Component_Top.Show(home);
@@ -84,4 +86,9 @@ public sealed class Window_Shop : Window
     }
 
     public void BtnBack() => Close();
+
+    /// <summary>The list ends above the banner while one shows, at the window's foot once it has gone.</summary>
+    private void FitBanner(bool banner) => ShopWindowTemplate.SetBottom(srShopContent.Rect(), banner ? BannerBottom : 0);
+
+    private void OnBannerAdRefresh(EventEnum e, object[] args) => FitBanner(args is [bool shown, ..] && shown);
 }
