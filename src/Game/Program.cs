@@ -6,7 +6,7 @@ const string WriteIconOption = "--write-icon";
 HostOptions options;
 try
 {
-    options = HostOptions.Parse(args, [NonogramGame.PlayOption, NonogramGame.PageOption, SdkGame.CloudDirOption, WriteIconOption]);
+    options = HostOptions.Parse(args, [PlayOption.Name, NonogramGame.PageOption, SdkGame.CloudDirOption, WriteIconOption]);
 }
 catch (HostOptionsException e)
 {
@@ -36,11 +36,16 @@ catch (InvalidOperationException e)
     Console.Error.WriteLine($"error: {GameHost.Title} cannot start: {e.Message}");
     return 1;
 }
-using (host) return host.Run(new SdkGame(new NonogramGame()));
+using (host)
+{
+    var game = new NonogramGame();
+    var code = host.Run(new SdkGame(game));
+    return game.ExitCode != 0 ? game.ExitCode : code;
+}
 
-static string Usage() => HostOptions.Usage + """
+static string Usage() => HostOptions.Usage + $"""
 
-      --play ID            once started, play main level ID (its price rules apply)
+      {PlayOption.Help}
       --page NAME          once started, open the main window on page NAME: chapters, jigsaw, activity, shop, tasks
       --cloud-dir DIR      keep the cloud copy of signed-in saves in DIR (a folder you may sync)
       --write-icon PATH    write the game's icon as a 256 x 256 PNG to PATH and quit

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Korvane.Audio;
 using Korvane.Engine.Host;
 using Korvane.Engine.Math;
@@ -10,9 +9,10 @@ namespace Korvane.Nonogram;
 /// <summary>
 /// What the engine runs: the client with its modules and the save on disk, the window framework with the game's
 /// screens (whose main screen launches the client on its first entry), the sound and the effects. Frame ticks, pause
-/// and quit go to the client, which saves on pause and quit. "--play ID" starts main level ID through level play
-/// (its price rules apply) once the main screen has been entered and opens the game screen; "--page NAME" turns the
-/// main window to that page then.
+/// and quit go to the client, which saves on pause and quit. "--page NAME" turns the main window to that page once the
+/// main screen has been entered; "--play ID" (or "pro:ID", "picture:ID") then starts that level through level play (its
+/// price rules apply) and opens the game screen; a level that cannot start is named with the reason and the run ends
+/// with <see cref="ExitCode"/> 1.
 /// </summary>
 public sealed class NonogramGame : IGame
 {
@@ -26,11 +26,13 @@ public sealed class NonogramGame : IGame
     /// <summary>What the player reads, once, when the data folder takes no writes.</summary>
     public const string CannotSaveText = "Progress cannot be saved: the disk is full or read-only";
 
-    public const string PlayOption = "--play";
     public const string PageOption = "--page";
 
     /// <summary>The level of "--play", or null.</summary>
-    public int? PlayLevel { get; private set; }
+    public PlayOption? Play { get; private set; }
+
+    /// <summary>Not 0 when the run failed at what it was asked to do ("--play" of a level that cannot start).</summary>
+    public int ExitCode { get; private set; }
 
     /// <summary>The main window's page of "--page", or null.</summary>
     public int? StartPage { get; private set; }
@@ -41,7 +43,14 @@ public sealed class NonogramGame : IGame
     public void Start(App app)
     {
         _app = app;
-        PlayLevel = ParsePlay(app.Options.Extra);
+        try
+        {
+            Play = PlayOption.Parse(app.Options.Extra);
+        }
+        catch (FormatException e)
+        {
+            Fail(e.Message, 2);
+        }
         StartPage = ParsePage(app.Options.Extra);
         app.BackgroundColor = UiArt.Cream;
         app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
@@ -65,9 +74,10 @@ public sealed class NonogramGame : IGame
         TellCannotSave();
         AudioManager.instance?.PlayRandomMusic();
         if (StartPage is { } page) Window_Main.mMain?.scrollViewAutoAlign.SetTargetPage(page);
-        if (PlayLevel is not { } id) return;
-        if (_client.Game.GameStart(GameMode.Normal, id)) _ui.Navigate(ScreenViewEnum.Game);
-        else Client.LogError("--play " + id + ": the level could not be started");
+        if (Play is not { } play) return;
+        var refusal = play.Refusal(_client);
+        if (refusal is null && _client.Game.GameStart(play.Mode, play.Id)) _ui.Navigate(ScreenViewEnum.Game);
+        else Fail($"{PlayOption.Name}: {refusal ?? "the level could not be started"}", 1);
     }
 
     /// <summary>Once the interface is up, a dialog says that progress is not being saved; the game goes on.</summary>
@@ -78,14 +88,11 @@ public sealed class NonogramGame : IGame
         UIWindows.Open(WindowEnum.CommonTip, new Msg_Window_CommonTip { tip = Utility.Kit_Local(CannotSaveText) });
     }
 
-    /// <summary>The level id after "--play"; an id that is not a whole number is reported and ignored.</summary>
-    public static int? ParsePlay(IReadOnlyList<string> extra)
+    /// <summary>Says why the run cannot do what it was asked; the next frame ends it with <paramref name="code"/>.</summary>
+    private void Fail(string message, int code)
     {
-        var i = extra.ToList().IndexOf(PlayOption);
-        if (i < 0) return null;
-        if (i + 1 < extra.Count && int.TryParse(extra[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) return id;
-        Log.Error("--play needs a level id, for example --play 12");
-        return null;
+        Log.Error(message);
+        ExitCode = code;
     }
 
     /// <summary>The page after "--page" (chapters, jigsaw, activity, shop, tasks); another name is reported and ignored.</summary>
@@ -100,6 +107,7 @@ public sealed class NonogramGame : IGame
 
     public void Update()
     {
+        if (ExitCode != 0) _app.Quit();
         _client.Update();
         _backClick.Update(_app.Input);
         GameScreens.GameView.Update(_app.Input);

@@ -121,11 +121,18 @@ public sealed class ScreensHarness : IDisposable
         _data.Dispose();
     }
 
-    /// <summary>The game as the engine runs it: the client's frame tick.</summary>
+    /// <summary>The game as the engine runs it: the client's frame tick, then the board's input while a level is played.</summary>
     private sealed class ClientGame(ScreensHarness harness) : IGame
     {
         public void Start(App app) { }
-        public void Update() => harness.Client?.Update();
+
+        public void Update()
+        {
+            harness.Client?.Update();
+            // the game screen of this run only (the board and its open flag outlive a run)
+            if (harness.UI is { } ui && ui.CurrentView is ScreenView_Game view) view.Update(harness.App.Input);
+        }
+
         public void OnPause(bool paused) => harness.Client?.OnApplicationPause(paused);
         public void OnQuit() => harness.Client?.OnApplicationQuit();
     }

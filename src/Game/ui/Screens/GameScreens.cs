@@ -37,6 +37,7 @@ public static partial class GameScreens
         RegisterSettings(ui);
         RegisterShop(ui);
         RegisterTasks(ui);
+        RegisterActivity(ui);
         UIWindows.Opener = Open;
         ui.RegisterView(new ScreenView_Main());
         GameView = Register(ui);
