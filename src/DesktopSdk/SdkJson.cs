@@ -31,9 +31,28 @@ internal static class SdkJson
         {
             return File.Exists(path) ? Object(File.ReadAllText(path)) : null;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Write"/> for the SDK's own records (store, accounts, notifications): a disk that takes no writes is
+    /// reported to the data folder (the player hears of it once) and the run goes on with the old file in place.
+    /// </summary>
+    public static bool TryWrite(string path, string text)
+    {
+        try
+        {
+            Write(path, text);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (Korvane.Engine.Host.App.Current?.DataFolder is { } folder) folder.ReportWriteFailure(path, e);
+            else Korvane.Engine.Host.Log.Error($"{path}: cannot be written ({e.Message})");
+            return false;
         }
     }
 

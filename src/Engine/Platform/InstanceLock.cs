@@ -12,28 +12,69 @@ public sealed class InstanceLock : IDisposable
 {
     public const string FileName = "instance.lock";
 
-    private readonly FileStream _stream;
+    private const int SharingViolation = unchecked((int)0x80070020);
 
-    private InstanceLock(FileStream stream) => _stream = stream;
+    private readonly FileStream? _stream;
 
-    /// <summary>Takes the lock of <paramref name="folder"/> (creating the folder); null while another process holds it.</summary>
+    private InstanceLock(FileStream? stream) => _stream = stream;
+
+    /// <summary>The folder is locked for this run; false when it could not be (a read-only folder without a lock file).</summary>
+    public bool IsHeld => _stream is not null;
+
+    /// <summary>
+    /// Takes the lock of <paramref name="folder"/> (creating the folder); null while another process holds it. A
+    /// folder that cannot be written still gets its lock through an existing lock file, or goes without one: the
+    /// game runs there anyway and says that progress is not saved.
+    /// </summary>
     public static InstanceLock? TryAcquire(string folder)
     {
-        Directory.CreateDirectory(folder);
-        FileStream stream;
+        var path = Path.Combine(folder, FileName);
         try
         {
-            stream = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            Directory.CreateDirectory(folder);
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            TryWritePid(stream);
+            return new InstanceLock(stream);
         }
-        catch (IOException)
+        catch (IOException e) when (e.HResult == SharingViolation)
         {
             return null;
         }
-        stream.SetLength(0);
-        stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
-        stream.Flush();
-        return new InstanceLock(stream);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return ReadOnly(path);
+        }
     }
 
-    public void Dispose() => _stream.Dispose();
+    private static InstanceLock? ReadOnly(string path)
+    {
+        try
+        {
+            return new InstanceLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
+        }
+        catch (IOException e) when (e.HResult == SharingViolation)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new InstanceLock(null);
+        }
+    }
+
+    /// <summary>Which process holds the lock, for a person who looks; a full disk leaves the file as it was.</summary>
+    private static void TryWritePid(FileStream stream)
+    {
+        try
+        {
+            stream.SetLength(0);
+            stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
+            stream.Flush();
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    public void Dispose() => _stream?.Dispose();
 }

@@ -1,17 +1,18 @@
-using System.Globalization;
 using Korvane.Audio;
 using Korvane.Engine.Host;
 using Korvane.Engine.Math;
 using Korvane.Engine.UI;
+using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
 
 /// <summary>
 /// What the engine runs: the client with its modules and the save on disk, the window framework with the game's
 /// screens (whose main screen launches the client on its first entry), the sound and the effects. Frame ticks, pause
-/// and quit go to the client, which saves on pause and quit. "--play ID" starts main level ID through level play
-/// (its price rules apply) once the main screen has been entered and opens the game screen; "--page NAME" turns the
-/// main window to that page then.
+/// and quit go to the client, which saves on pause and quit. "--page NAME" turns the main window to that page once the
+/// main screen has been entered; "--play ID" (or "pro:ID", "picture:ID") then starts that level through level play (its
+/// price rules apply) and opens the game screen; a level that cannot start is named with the reason and the run ends
+/// with <see cref="ExitCode"/> 1.
 /// </summary>
 public sealed class NonogramGame : IGame
 {
@@ -20,9 +21,18 @@ public sealed class NonogramGame : IGame
     private UIManager _ui = null!;
     private DebugLog? _log;
     private App _app = null!;
+    private bool _toldCannotSave;
+
+    /// <summary>What the player reads, once, when the data folder takes no writes.</summary>
+    public const string CannotSaveText = "Progress cannot be saved: the disk is full or read-only";
+
+    public const string PageOption = "--page";
 
     /// <summary>The level of "--play", or null.</summary>
-    public int? PlayLevel { get; private set; }
+    public PlayOption? Play { get; private set; }
+
+    /// <summary>Not 0 when the run failed at what it was asked to do ("--play" of a level that cannot start).</summary>
+    public int ExitCode { get; private set; }
 
     /// <summary>The main window's page of "--page", or null.</summary>
     public int? StartPage { get; private set; }
@@ -33,15 +43,24 @@ public sealed class NonogramGame : IGame
     public void Start(App app)
     {
         _app = app;
-        PlayLevel = ParsePlay(app.Options.Extra);
+        try
+        {
+            Play = PlayOption.Parse(app.Options.Extra);
+        }
+        catch (FormatException e)
+        {
+            Fail(e.Message, 2);
+        }
         StartPage = ParsePage(app.Options.Extra);
         app.BackgroundColor = UiArt.Cream;
         app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
+        ContentCheck.Run(app.Resources, app.Text);
         app.SetWindowIcon(AppIcon.Create(64));
         _ui = new UIManager(app);
         _log = _ui.OpenLogFile();
         AudioManager.Create(app, app.Scene.Root);
         app.Scene.CreateNode(TovikBridgeReceiver.ObjectName).AddComponent(new TovikBridgeReceiver());
+        app.DataFolder.WriteFailed += _ => TellCannotSave();
         _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser())) { LogSwitch = on => _ui.LogEnabled = on };
         GameScreens.Launch(_ui, _client, OnEntered);
         _backClick.Back = () => BackKey.Handle(_ui, _client.Tovik.Exit);
@@ -51,27 +70,35 @@ public sealed class NonogramGame : IGame
     {
         Client.Log("[Client] start-up finished");
         Started = true;
+        _app.FinishStartup();
+        TellCannotSave();
         AudioManager.instance?.PlayRandomMusic();
         if (StartPage is { } page) Window_Main.mMain?.scrollViewAutoAlign.SetTargetPage(page);
-        if (PlayLevel is not { } id) return;
-        if (_client.Game.GameStart(GameMode.Normal, id)) _ui.Navigate(ScreenViewEnum.Game);
-        else Client.LogError("--play " + id + ": the level could not be started");
+        if (Play is not { } play) return;
+        var refusal = play.Refusal(_client);
+        if (refusal is null && _client.Game.GameStart(play.Mode, play.Id)) _ui.Navigate(ScreenViewEnum.Game);
+        else Fail($"{PlayOption.Name}: {refusal ?? "the level could not be started"}", 1);
     }
 
-    /// <summary>The level id after "--play"; an id that is not a whole number is reported and ignored.</summary>
-    public static int? ParsePlay(IReadOnlyList<string> extra)
+    /// <summary>Once the interface is up, a dialog says that progress is not being saved; the game goes on.</summary>
+    private void TellCannotSave()
     {
-        var i = extra.ToList().IndexOf("--play");
-        if (i < 0) return null;
-        if (i + 1 < extra.Count && int.TryParse(extra[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) return id;
-        Log.Error("--play needs a level id, for example --play 12");
-        return null;
+        if (_toldCannotSave || !Started || _app.DataFolder.CanWrite) return;
+        _toldCannotSave = true;
+        UIWindows.Open(WindowEnum.CommonTip, new Msg_Window_CommonTip { tip = Utility.Kit_Local(CannotSaveText) });
+    }
+
+    /// <summary>Says why the run cannot do what it was asked; the next frame ends it with <paramref name="code"/>.</summary>
+    private void Fail(string message, int code)
+    {
+        Log.Error(message);
+        ExitCode = code;
     }
 
     /// <summary>The page after "--page" (chapters, jigsaw, activity, shop, tasks); another name is reported and ignored.</summary>
     public static int? ParsePage(IReadOnlyList<string> extra)
     {
-        var i = extra.ToList().IndexOf("--page");
+        var i = extra.ToList().IndexOf(PageOption);
         if (i < 0) return null;
         if (i + 1 < extra.Count && Window_Main.PageOf(extra[i + 1]) is { } page) return page;
         Log.Error("--page needs one of " + string.Join(", ", Window_Main.PageNames.Keys) + ", for example --page jigsaw");
@@ -80,6 +107,7 @@ public sealed class NonogramGame : IGame
 
     public void Update()
     {
+        if (ExitCode != 0) _app.Quit();
         _client.Update();
         _backClick.Update(_app.Input);
         GameScreens.GameView.Update(_app.Input);

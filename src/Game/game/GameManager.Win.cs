@@ -116,10 +116,15 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Reveals one cell: its picture pixel grows from the cell's centre until it covers the cell.</summary>
+    /// <summary>
+    /// Reveals one cell: its square of the picture grows from the cell's centre until it covers the cell. A picture of
+    /// s × s pixels per cell draws its square at s hundred pixels per unit, so the grown square fits the cell as one
+    /// pixel does.
+    /// </summary>
     public void SpawnImage(int x, int y, Texture? texture, float delayTime)
     {
         if (texture is null) return;
+        var s = System.Math.Max(1, texture.Width / System.Math.Max(1, field_length));
         var w = tilemap.CellToWorld(new Vector2Int(x, y));
         var node = finish_anim.AddChild(string.Format("{0}_{1}", w.X, w.Y));
         node.Position = new Vector3(w.X + 0.5f, w.Y + 0.5f, 0);
@@ -127,26 +132,21 @@ public sealed partial class GameManager
         node.DOScale(100f, delayTime + 0.18f, Tweens);
         var image = node.AddChild("Image");
         image.LocalPosition = new Vector3(-0.005f, -0.005f, 0);
-        var sprite = new Sprite(texture, new RectInt(x, texture.Height - 1 - y, 1, 1), Vector2.Zero);
+        var sprite = new Sprite(texture, new RectInt(x * s, texture.Height - (y + 1) * s, s, s), Vector2.Zero, Sprite.DefaultPixelsPerUnit * s);
         image.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 10 });
     }
 
     /// <summary>
-    /// The level's picture with one pixel per cell, pixel (0, 0) at the lower left, drawn without smoothing. Without a
-    /// picture sprite the solution itself is drawn in the board's fill colour.
+    /// The level's picture over the whole board, pixel (0, 0) at the lower left, drawn without smoothing. A picture of
+    /// one pixel per cell is copied as it is; a larger one (a picture piece) is scaled to a whole number of pixels per
+    /// cell, so the reveal shows all of it. Without a picture sprite the solution itself is drawn in the board's fill
+    /// colour.
     /// </summary>
     public Texture? GetFinishTexture()
     {
         var n = field_length;
         if (n == 0) return null;
-        if (Game?.GetNowLevelSprite() is { } sprite)
-        {
-            var r = sprite.Rect;
-            var pixels = new byte[r.Width * r.Height * 4];
-            for (var row = 0; row < r.Height; row++)
-                Array.Copy(sprite.Texture.Pixels, ((r.Y + row) * sprite.Texture.Width + r.X) * 4, pixels, row * r.Width * 4, r.Width * 4);
-            return new Texture(r.Width, r.Height, pixels, "finish") { PointFilter = true };
-        }
+        if (Game?.GetNowLevelSprite() is { } sprite) return ScaleToBoard(sprite, n);
         var picture = new byte[n * n * 4];
         for (var x = 0; x < n; x++)
             for (var y = 0; y < n; y++)
@@ -159,6 +159,27 @@ public sealed partial class GameManager
                 picture[i + 3] = 255;
             }
         return new Texture(n, n, picture, "finish") { PointFilter = true };
+    }
+
+    /// <summary>The sprite's pixels resampled (nearest pixel) to n × s pixels a side, s the sprite's pixels per cell rounded, at least 1.</summary>
+    public static Texture ScaleToBoard(Sprite sprite, int n)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        var r = sprite.Rect;
+        var s = System.Math.Max(1, (int)MathF.Round(System.Math.Max(r.Width, r.Height) / (float)n));
+        var side = n * s;
+        var source = sprite.Texture;
+        var pixels = new byte[side * side * 4];
+        for (var row = 0; row < side; row++)
+        {
+            var sy = r.Y + row * r.Height / side;
+            for (var col = 0; col < side; col++)
+            {
+                var sx = r.X + col * r.Width / side;
+                Array.Copy(source.Pixels, (sy * source.Width + sx) * 4, pixels, (row * side + col) * 4, 4);
+            }
+        }
+        return new Texture(side, side, pixels, "finish") { PointFilter = true };
     }
 
     private static readonly Color SolutionInk = new(0.36f, 0.30f, 0.55f);

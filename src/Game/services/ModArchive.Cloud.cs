@@ -25,12 +25,6 @@ public sealed partial class ModArchive
     /// <summary>Leaves the game after the account was deleted; the running app's quit by default.</summary>
     public Action Quit { get; init; } = () => App.Current?.Quit();
 
-    /// <summary>
-    /// Runs while a reload tears the screens down, before the modules reload: shared pieces that hold on to the old
-    /// state (the pro level description, the tutorial overlay) release it here.
-    /// </summary>
-    public static event Action? TearDown;
-
     private static ModTovik Tovik => Client.Inst.Tovik;
 
     private static string Loading => Utility.Kit_Local("Loading") + "...";
@@ -171,7 +165,6 @@ public sealed partial class ModArchive
         {
             Client.Inst.Tasks.StopAll();
             Component_WaitTip.Hide();
-            TearDown?.Invoke();
             ReloadScreens.TearDown();
             Client.Inst.ReloadInfo(() => Component_LoadingTip.Hide());
         }, "Refreshing", 2f, () =>

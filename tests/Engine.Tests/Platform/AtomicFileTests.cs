@@ -77,7 +77,7 @@ public sealed class InstanceLockTests : IDisposable
     {
         using (var first = InstanceLock.TryAcquire(_tmp.Path))
         {
-            Assert.NotNull(first);
+            Assert.True(first is { IsHeld: true });
             Assert.Null(InstanceLock.TryAcquire(_tmp.Path));
         }
         using (var again = InstanceLock.TryAcquire(_tmp.Path)) Assert.NotNull(again);

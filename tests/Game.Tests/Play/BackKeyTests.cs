@@ -16,7 +16,9 @@ public sealed class BackKeyTests : IDisposable
     public BackKeyTests()
     {
         (_host, _, _) = _game.RunWithDesktopSdk("{\"AdsEnabled\":false}");
+        // a player past the tutorial: the tutorial window the first entry opened goes too
         Nonogram.Client.Inst.Player.IsGuide = false;
+        UI.Close(WindowEnum.Guide);
         Seconds(1);
     }
 

@@ -44,7 +44,7 @@ public sealed class InstanceTests : IDisposable
         {
             var (code, errors) = Finish(second);
             Assert.Equal(3, code);
-            Assert.Contains("Another copy of Korvane Nonogram is using the data folder", errors);
+            Assert.Contains("another copy of Korvane Nonogram is using the data folder", errors);
         }
 
         first.Kill();

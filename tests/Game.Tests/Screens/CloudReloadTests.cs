@@ -94,26 +94,15 @@ public sealed class CloudReloadTests : IDisposable
     }
 
     [Fact]
-    public void TheReloadClosesTheOtherWindowsAndRunsTheTearDownHooks()
+    public void TheReloadClosesTheOtherWindowsAndTakesTheTutorialOverlayAway()
     {
-        var hooked = 0;
-        ModArchive.TearDown += Hook;
-        try
-        {
-            UIWindows.Open(WindowEnum.Setting);
-            Assert.True(game.UI.IsOpen(WindowEnum.Setting));
+        UIWindows.Open(WindowEnum.Setting);
+        Component_GuideTip.Show(Window_Main.mMain!.Rect, 1100);
+        Assert.True(game.UI.IsOpen(WindowEnum.Setting) && Component_GuideTip.IsShown);
 
-            ReloadWithOtherCoins();
+        ReloadWithOtherCoins();
 
-            Assert.False(game.UI.IsOpen(WindowEnum.Setting));
-            Assert.Equal(1, hooked);
-            Assert.Equal(WindowEnum.Main, (WindowEnum)Assert.Single(game.UI.OpenWindows).Id);
-        }
-        finally
-        {
-            ModArchive.TearDown -= Hook;
-        }
-
-        void Hook() => hooked++;
+        Assert.False(Component_GuideTip.IsShown);
+        Assert.Equal(WindowEnum.Main, (WindowEnum)Assert.Single(game.UI.OpenWindows).Id);
     }
 }

@@ -21,20 +21,27 @@ public sealed class ScreensHarness : IDisposable
     private readonly TempFolder _data = new();
 
     /// <param name="store">Makes the save store over the data folder; the in-memory <see cref="Archive"/> when null.</param>
-    public ScreensHarness(string save = "{}", Func<string, SaveStore>? store = null)
+    /// <param name="newPlayer">Keeps the tutorial due; otherwise <see cref="StartToMain"/> plays a player who has done it.</param>
+    public ScreensHarness(string save = "{}", Func<string, SaveStore>? store = null, bool newPlayer = false)
     {
+        NewPlayer = newPlayer;
         Clock.Current = FakeClock;
         Nonogram.Client.ForgetInstance();
         ModTovik.ForgetSdk();
         Archive.Main = save;
         Host = GameHost.Create(new HostOptions { Headless = true, Size = (540, 960), DataDir = _data.Path });
+        // a failing task or tween fails the test instead of only being logged
+        Host.App.ThrowErrors = true;
         Host.Start(new ClientGame(this));
         // frames are drawn only when a test asks for a picture
         App.AutoDraw = false;
         Client = new Nonogram.Client(store?.Invoke(_data.Path) ?? Archive);
-        UI = new UIManager(App);
+        // a missing window kind or a record member without its control fails the test
+        UI = new UIManager(App) { Strict = true };
         GameScreens.Launch(UI, Client);
     }
+
+    public bool NewPlayer { get; }
 
     public FakeClock FakeClock { get; } = new();
     public MemoryArchive Archive { get; } = new();
@@ -68,10 +75,18 @@ public sealed class ScreensHarness : IDisposable
         }
     }
 
-    /// <summary>Cold start to the main window, the start window gone.</summary>
+    /// <summary>
+    /// Cold start to the main window, the start window gone. Unless the harness plays a new player, the tutorial is
+    /// marked done and the tutorial window that the first entry opened is closed, leaving the main window alone.
+    /// </summary>
     public Window_Main StartToMain()
     {
         Until(() => UI.IsOpen(WindowEnum.Main) && !UI.IsOpen(WindowEnum.Start), 15, "the main window");
+        if (!NewPlayer && Client.Player.IsGuide)
+        {
+            Client.Player.IsGuide = false;
+            UI.Close(WindowEnum.Guide);
+        }
         // the pages and the top bar settle
         Seconds(1.5);
         return UI.Get<Window_Main>()!;
@@ -119,11 +134,18 @@ public sealed class ScreensHarness : IDisposable
         _data.Dispose();
     }
 
-    /// <summary>The game as the engine runs it: the client's frame tick.</summary>
+    /// <summary>The game as the engine runs it: the client's frame tick, then the board's input while a level is played.</summary>
     private sealed class ClientGame(ScreensHarness harness) : IGame
     {
         public void Start(App app) { }
-        public void Update() => harness.Client?.Update();
+
+        public void Update()
+        {
+            harness.Client?.Update();
+            // the game screen of this run only (the board and its open flag outlive a run)
+            if (harness.UI is { } ui && ui.CurrentView is ScreenView_Game view) view.Update(harness.App.Input);
+        }
+
         public void OnPause(bool paused) => harness.Client?.OnApplicationPause(paused);
         public void OnQuit() => harness.Client?.OnApplicationQuit();
     }

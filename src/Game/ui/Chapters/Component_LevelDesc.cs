@@ -55,25 +55,13 @@ public sealed class Component_LevelDesc : UIComponent<Props_Component_LevelDesc>
         RefreshTexts();
         if (_msg.LevelId == _levelId)
         {
-            Tweens.KillAll(trmBtnStart.Node);
-            trmBtnStart.Node.LocalScale = Vector2.One;
-            Tweens.PunchScale(trmBtnStart.Node, new Vector2(-0.2f), 0.5f, 10, 1);
+            LevelDescCard.Punch(Tweens, trmBtnStart.Node);
             return;
         }
         _levelId = _msg.LevelId;
-        SlideIn(_msg.TraLevelItem.AnchoredPosition);
+        LevelDescCard.SlideIn(Tweens, trmContent, cgContent, _msg.TraLevelItem.AnchoredPosition);
         trmSelected.Node.ActiveSelf = true;
         trmSelected.AnchoredPosition = _msg.TraLevelItem.AnchoredPosition;
-    }
-
-    private void SlideIn(Vector2 cell)
-    {
-        Tweens.KillAll(trmContent.Node);
-        cgContent.Alpha = 0;
-        var left = cell.X < 0;
-        trmContent.AnchoredPosition = new Vector2(left ? 500 : -500, cell.Y < 0 ? 255 : -355);
-        trmContent.DOAnchorPosX(left ? 245 : -240, 0.25f, Tweens);
-        cgContent.DOFade(1, 0.25f, Tweens);
     }
 
     /// <summary>The lines of the description and the start button's word, from the level's state.</summary>
@@ -87,14 +75,9 @@ public sealed class Component_LevelDesc : UIComponent<Props_Component_LevelDesc>
 
     public static string DescText(LevelInfo level)
     {
-        string L(string key) => Utility.Kit_Local(key);
-        var reward = level.Unlock && level.Pass ? level.Reward.Format : "?";
-        var cost = level.Cost is { } price ? price.Format : L("Free");
-        return string.Format(L("Size: {0} x {0}"), level.Data.Size) + "\n"
-            + string.Format(L("Difficulty: {0}"), L(level.DifficultyDesc)) + "\n"
-            + string.Format(L("Reward: {0}"), reward) + "\n"
-            + string.Format(L("Cost: {0}"), cost) + "\n"
-            + string.Format(L("Piece: {0}"), level.PieceCount);
+        ArgumentNullException.ThrowIfNull(level);
+        return LevelDescCard.Lines(level.Data.Size, level.DifficultyDesc, level.Reward, level.Unlock && level.Pass, level.Cost) + "\n"
+            + string.Format(Utility.Kit_Local("Piece: {0}"), level.PieceCount);
     }
 
     /// <summary>"Continue" for a level under way, "Replay" for an open level, "Start" for a locked one.</summary>
@@ -137,19 +120,6 @@ public sealed class Component_LevelDesc : UIComponent<Props_Component_LevelDesc>
     {
         var marker = root.Picture("trmSelected", "Main", "level_selected", 128, 120);
         marker.RaycastTarget = false;
-        var card = root.Picture("trmContent", "Common", "panel_bubble", 470, 540);
-        card.Rect().AddGroup();
-        var box = card.Rect();
-        var desc = box.Text("txtDesc", "", 38);
-        desc.LineSpacing = 0.95f;
-        desc.Align(HorizontalAlignment.Left, VerticalAlignment.Top);
-        desc.Rect().Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-90, 330), new Vector2(0, -44));
-        var start = box.PictureButton("BtnStart", "btn_green", null, 330, 116);
-        start.Rect().Anchor(0.5f, 0).At(0, 34);
-        start.Rect().Text("txtStartButton", "", 52, bold: true, color: Color.White)
-            .Align(HorizontalAlignment.Center, VerticalAlignment.Middle).Rect().Stretch().At(0, 5);
-        var close = box.Picture("BtnClose", "Common", "btn_close", 76, 76);
-        close.Node.AddComponent(new Button());
-        close.Rect().Anchor(1, 1).At(-14, -14);
+        LevelDescCard.Build(root, 540, 330, 38);
     }
 }

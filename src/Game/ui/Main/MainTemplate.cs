@@ -34,7 +34,7 @@ public static class MainTemplate
         JigsawTemplate.BuildPage(pages[1]);
         ChapterPage(pages[2]);
         TaskPage(pages[3]);
-        FramePage(pages[4], "Activities").Child("trmActivityContent").Stretch();
+        ActivityPanel.Page(FramePage(pages[4], "Activities"));
 
         root.Child("trmTop").Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, TopBarHeight), Vector2.Zero);
         var table = TabBar(root);

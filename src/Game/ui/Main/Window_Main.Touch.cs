@@ -68,6 +68,7 @@ public sealed partial class Window_Main
         if (input.GetPointer())
         {
             if (isClickJigsawChip) Events.SendEvent(EventEnum.DragJigsawChip, clickJigsawId, new Vector3(position, 0));
+            if (isClickPicutureChip) comPicture?.DragChip(position);
         }
         if (input.GetPointerUp()) Release(position);
     }
@@ -91,6 +92,7 @@ public sealed partial class Window_Main
                 return;
             case PictureChipTag:
                 isClickPicutureChip = true;
+                comPicture?.BeginDragChip();
                 return;
             default:
                 isTouchLevelItem = top.Tag is Component_LevelItem.Tag or ProLevelTag;
@@ -112,6 +114,7 @@ public sealed partial class Window_Main
             else if (hits.Count > 0 && hits[0].Node.Tag == ProLevelTag)
             {
                 PlaySound(AudioClipPath.Button_Tap_Level);
+                comNonogramPro?.ClickLevel(hits[0].Node);
             }
         }
         if (isClickJigsawChip)
@@ -121,6 +124,7 @@ public sealed partial class Window_Main
             Client.Inst.Player.Vibration(15, -1);
             isClickJigsawChip = false;
         }
+        if (isClickPicutureChip) comPicture?.EndDragChip(position);
         isClickPicutureChip = false;
     }
 

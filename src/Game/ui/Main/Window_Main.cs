@@ -91,6 +91,7 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         Events.AddEvent(EventEnum.RefreshChapter, OnRefreshChapter);
         Events.AddEvent(EventEnum.RefreshJigsaw, OnRefreshJigsaw);
         Events.AddEvent(EventEnum.RefreshShop, OnRefreshShop);
+        Events.AddEvent(EventEnum.RefreshActivity, OnRefreshActivity);
         Events.AddEvent(EventEnum.BannerAdRefresh, OnBannerAdRefresh);
         bar.ValueChanged += OnBarValueChange;
         scrollViewAutoAlign.OnEndPage += OnEndPage;
@@ -109,11 +110,13 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         Events.RemoveEvent(EventEnum.RefreshChapter, OnRefreshChapter);
         Events.RemoveEvent(EventEnum.RefreshJigsaw, OnRefreshJigsaw);
         Events.RemoveEvent(EventEnum.RefreshShop, OnRefreshShop);
+        Events.RemoveEvent(EventEnum.RefreshActivity, OnRefreshActivity);
         Events.RemoveEvent(EventEnum.BannerAdRefresh, OnBannerAdRefresh);
         bar.ValueChanged -= OnBarValueChange;
         scrollViewAutoAlign.OnEndPage -= OnEndPage;
         svChapters.Listen(false);
         svJigsaws.Listen(false);
+        DestroyActivityPage();
         if (mMain == this) mMain = null;
     }
 
@@ -131,6 +134,7 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         svJigsaws.UpdateData(Client.Inst.Level.ChapterDatas.Values);
         RefreshJigsawRedPoint();
         OpenShopPage();
+        OpenActivityPage();
         if (!tracked)
         {
             tracked = true;
