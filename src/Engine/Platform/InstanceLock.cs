@@ -12,7 +12,8 @@ public sealed class InstanceLock : IDisposable
 {
     public const string FileName = "instance.lock";
 
-    private const int SharingViolation = unchecked((int)0x80070020);
+    /// <summary>How the system says the file is locked: a sharing violation on Windows, EWOULDBLOCK from flock on Linux and macOS.</summary>
+    private static bool IsLocked(IOException e) => e.HResult is unchecked((int)0x80070020) or 11 or 35;
 
     private readonly FileStream? _stream;
 
@@ -32,11 +33,11 @@ public sealed class InstanceLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             TryWritePid(stream);
             return new InstanceLock(stream);
         }
-        catch (IOException e) when (e.HResult == SharingViolation)
+        catch (IOException e) when (IsLocked(e))
         {
             return null;
         }
@@ -52,7 +53,7 @@ public sealed class InstanceLock : IDisposable
         {
             return new InstanceLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
         }
-        catch (IOException e) when (e.HResult == SharingViolation)
+        catch (IOException e) when (IsLocked(e))
         {
             return null;
         }
@@ -76,5 +77,15 @@ public sealed class InstanceLock : IDisposable
         }
     }
 
-    public void Dispose() => _stream?.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (IOException)
+        {
+            // nothing is buffered; the system lets go of the lock with the handle either way
+        }
+    }
 }

@@ -22,17 +22,23 @@ public sealed class CloudReloadTests : IDisposable
         game = new ScreensHarness(store: folder =>
         {
             data = folder;
+            // a player past the tutorial, whose main screen takes taps
+            File.WriteAllText(Path.Combine(folder, ModArchive.ALL_MOD_INFO), "{\"ModPlayer\":{\"IsGuide\":false}}");
             return archive = new ModArchive(new CacheFile(folder));
         });
         game.StartToMain();
+        ClosePrompts();
     }
+
+    /// <summary>The prompts due on entering the main screen (the daily reward and the like) go, so taps reach the page.</summary>
+    private void ClosePrompts() => game.UI.Close(game.UI.OpenWindows.Where(w => w.Id != (int)WindowEnum.Main).Select(w => w.Id));
 
     public void Dispose() => game.Dispose();
 
     private static Item_ChapterItem Chapter => Window_Main.mMain!.svChapters.CellOf(1)!;
 
     /// <summary>Puts a save with <see cref="ReloadedCoins"/> coins on disk and reloads the game from it, up to the main window.</summary>
-    private void ReloadWithOtherCoins()
+    private void ReloadWithOtherCoins(bool closePrompts = true)
     {
         game.Client.SaveAllInfo();
         var document = game.Client.AllModInfo.Copy();
@@ -42,6 +48,7 @@ public sealed class CloudReloadTests : IDisposable
         archive.ReloadArchive(true);
         game.Until(() => Nonogram.Client.IsInited && !Component_LoadingTip.IsShown && game.UI.IsOpen(WindowEnum.Main), 15, "the reloaded main window");
         game.Seconds(1.5);
+        if (closePrompts) ClosePrompts();
     }
 
     [Fact]
@@ -100,9 +107,10 @@ public sealed class CloudReloadTests : IDisposable
         Component_GuideTip.Show(Window_Main.mMain!.Rect, 1100);
         Assert.True(game.UI.IsOpen(WindowEnum.Setting) && Component_GuideTip.IsShown);
 
-        ReloadWithOtherCoins();
+        ReloadWithOtherCoins(closePrompts: false);
 
         Assert.False(Component_GuideTip.IsShown);
-        Assert.Equal(WindowEnum.Main, (WindowEnum)Assert.Single(game.UI.OpenWindows).Id);
+        Assert.False(game.UI.IsOpen(WindowEnum.Setting));
+        Assert.True(game.UI.IsOpen(WindowEnum.Main));
     }
 }
