@@ -68,7 +68,7 @@ public sealed partial class DesktopSdk
             ["LoginType"] = loginType,
         };
         accounts.Add(account.DeepClone());
-        SdkJson.Write(AccountsPath, new JsonObject { ["Accounts"] = accounts.DeepClone() }.ToJsonString());
+        SdkJson.TryWrite(AccountsPath, new JsonObject { ["Accounts"] = accounts.DeepClone() }.ToJsonString());
         return account;
     }
 }

@@ -25,16 +25,16 @@ public sealed class SdkGame(IGame game) : IGame
         _app = app;
         var data = app.DataFolder.Root;
         _sdk = new DesktopSdk(Path.Combine(data, SettingsFolderName), data, CloudDir(app.Options), app.Quit, Log.Info);
+        _sdk.CheckFiles();
         _sdk.Install();
         _view = new OverlayView(app, _sdk.Overlay);
         Log.Info($"[DesktopSdk] settings in '{_sdk.SettingsDir}', cloud folder '{_sdk.CloudDir}'");
         game.Start(app);
     }
 
-    /// <summary>A card or dialog on screen takes the frame's input before the game sees it.</summary>
+    /// <summary>The game's frame, then the SDK's (a card or dialog on screen took the frame's input already, through the engine's input chain).</summary>
     public void Update()
     {
-        _view.TakeInput(_app.Input);
         game.Update();
         _sdk.Update(_app.Time.UnscaledDeltaTime);
         _view.Refresh();

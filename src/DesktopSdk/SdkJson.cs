@@ -30,9 +30,28 @@ internal static class SdkJson
         {
             return File.Exists(path) ? Object(File.ReadAllText(path)) : null;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Write"/> for the SDK's own records (store, accounts, notifications): a disk that takes no writes is
+    /// reported to the data folder (the player hears of it once) and the run goes on with the old file in place.
+    /// </summary>
+    public static bool TryWrite(string path, string text)
+    {
+        try
+        {
+            Write(path, text);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (Korvane.Engine.Host.App.Current?.DataFolder is { } folder) folder.ReportWriteFailure(path, e);
+            else Korvane.Engine.Host.Log.Error($"{path}: cannot be written ({e.Message})");
+            return false;
         }
     }
 
@@ -41,8 +60,17 @@ internal static class SdkJson
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = path + ".tmp";
-        File.WriteAllText(temp, text);
-        File.Move(temp, path, overwrite: true);
+        try
+        {
+            File.WriteAllText(temp, text);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            // a full disk leaves a half-written temporary file behind otherwise
+            File.Delete(temp);
+            throw;
+        }
     }
 
     public static bool Bool(JsonNode? node, bool def) => node is JsonValue v && v.TryGetValue<bool>(out var b) ? b : def;

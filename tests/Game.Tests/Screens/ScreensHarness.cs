@@ -30,6 +30,8 @@ public sealed class ScreensHarness : IDisposable
         ModTovik.ForgetSdk();
         Archive.Main = save;
         Host = GameHost.Create(new HostOptions { Headless = true, Size = (540, 960), DataDir = _data.Path });
+        // a failing task or tween fails the test instead of only being logged
+        Host.App.ThrowErrors = true;
         Host.Start(new ClientGame(this));
         // frames are drawn only when a test asks for a picture
         App.AutoDraw = false;

@@ -79,7 +79,6 @@ public sealed partial class Window_Game : Window<Props_Window_Game>
         guideStepIndex = 0;
         var board = Board;
         board.WindowMessage = OnBoardMessage;
-        board.TouchUI = p => UI.IsOverInterface(p);
         board.TouchMoveButton = p => UI.Raycast(p) is { Count: > 0 } hits && hits[0].Tag == "MoveButton";
         board.CentreInPlayArea(PlayCorner(_trmTopLeft), PlayCorner(_trmBottomRight));
         Props.txtTipPrice = ModGame.TipAutoFillCost;
@@ -115,7 +114,6 @@ public sealed partial class Window_Game : Window<Props_Window_Game>
         if (GameManager.Inst is { } board && board.WindowMessage == OnBoardMessage)
         {
             board.WindowMessage = null;
-            board.TouchUI = null;
             board.TouchMoveButton = null;
         }
     }
