@@ -40,19 +40,16 @@ public sealed partial class TextCoverageTests
     {
         using var game = new ScreensHarness();
         game.StartToMain();
-        var parent = game.UI.Layer(UILayer.Top).Child("Probe");
         var missing = new List<string>();
         var seen = 0;
-        foreach (var name in game.UI.Templates.Names.ToList())
+        game.ForEachTemplate((name, root) =>
         {
-            var root = game.UI.Templates.Instantiate(name, parent);
             foreach (var label in root.Node.GetComponentsInChildren<UITextToLocal>(includeInactive: true))
             {
                 seen++;
                 if (label.Key.Length > 0 && !Table.ContainsKey(label.Key)) missing.Add($"{name}/{label.Node.Name}: \"{label.Key}\"");
             }
-            root.Node.Destroy();
-        }
+        });
         Assert.True(seen > 10, $"only {seen} translated labels found");
         Assert.Empty(missing);
     }
