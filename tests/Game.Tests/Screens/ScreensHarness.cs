@@ -125,6 +125,18 @@ public sealed class ScreensHarness : IDisposable
         App.Renderer.SaveScreenshot(path);
     }
 
+    /// <summary>Builds every registered template once, hands each root to <paramref name="look"/>, then destroys it.</summary>
+    public void ForEachTemplate(Action<string, RectTransform> look)
+    {
+        var parent = UI.Layer(UILayer.Top).Child("Probe");
+        foreach (var name in UI.Templates.Names.ToList())
+        {
+            var root = UI.Templates.Instantiate(name, parent);
+            look(name, root);
+            root.Node.Destroy();
+        }
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -24,16 +24,13 @@ public sealed class WindowKindsTests
     {
         using var game = new ScreensHarness();
         game.StartToMain();
-        var parent = game.UI.Layer(UILayer.Top).Child("Probe");
         var silent = new List<string>();
-        foreach (var name in game.UI.Templates.Names.ToList())
+        game.ForEachTemplate((name, root) =>
         {
-            var root = game.UI.Templates.Instantiate(name, parent);
             foreach (var control in root.Node.GetComponentsInChildren<Selectable>(includeInactive: true))
                 if (control is Button or Toggle && control.Node.GetComponent<AudioButton>() is null)
                     silent.Add(name + "/" + control.Node.Name);
-            root.Node.Destroy();
-        }
+        });
         Assert.Empty(silent);
     }
 }
