@@ -55,8 +55,10 @@ public sealed partial class DesktopSdk
         });
     }
 
-    private JsonObject CreateAccount(string loginType)
+    /// <summary>A new account, added to the accounts file; null when a damaged file is in the way and cannot be kept aside.</summary>
+    private JsonObject? CreateAccount(string loginType)
     {
+        if (!KeepDamagedAccountsAside()) return null;
         var accounts = Accounts();
         var number = accounts.Count + 1;
         var userId = loginType.ToLowerInvariant() + "-" + Guid.NewGuid().ToString("N")[..12];
@@ -68,7 +70,31 @@ public sealed partial class DesktopSdk
             ["LoginType"] = loginType,
         };
         accounts.Add(account.DeepClone());
-        SdkJson.Write(AccountsPath, new JsonObject { ["Accounts"] = accounts.DeepClone() }.ToJsonString());
+        SdkJson.TryWrite(AccountsPath, new JsonObject { ["Accounts"] = accounts.DeepClone() }.ToJsonString());
         return account;
+    }
+
+    /// <summary>
+    /// An accounts file that cannot be read (damaged, or not a list of accounts) is renamed aside with a time stamp
+    /// before a new account is written, so the accounts it held can still be recovered by hand; false when that
+    /// fails, and nothing may be written over it.
+    /// </summary>
+    private bool KeepDamagedAccountsAside()
+    {
+        if (!File.Exists(AccountsPath) || SdkJson.ReadObject(AccountsPath)?["Accounts"] is JsonArray) return true;
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{AccountsPath}.corrupt-{stamp}";
+        for (var n = 1; File.Exists(aside); n++) aside = $"{AccountsPath}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(AccountsPath, aside);
+            _log($"[DesktopSdk] '{AccountsFile}' cannot be read; kept it as '{Path.GetFileName(aside)}'");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"[DesktopSdk] '{AccountsFile}' cannot be read nor kept aside, so no account is added: {e.Message}");
+            return false;
+        }
     }
 }

@@ -70,7 +70,7 @@ public sealed partial class DesktopSdk
     }
 
     private void SaveNotifications(JsonArray list) =>
-        SdkJson.Write(NotificationsPath, new JsonObject { ["Scheduled"] = list.DeepClone() }.ToJsonString());
+        SdkJson.TryWrite(NotificationsPath, new JsonObject { ["Scheduled"] = list.DeepClone() }.ToJsonString());
 
     /// <summary>The remote configuration as last read (the game looks values up often; the file is read on change only).</summary>
     private JsonObject? RemoteConfig()

@@ -57,7 +57,7 @@ public sealed partial class DesktopSdk
         var entry = new JsonObject { ["type"] = type };
         if (type == Subscription) entry["expires"] = (Now + SubscriptionLength).ToUnixTimeSeconds();
         store[storeId] = entry;
-        SdkJson.Write(StorePath, store.ToJsonString());
+        SdkJson.TryWrite(StorePath, store.ToJsonString());
     }
 
     private JsonObject ReadStore() => SdkJson.ReadObject(StorePath) ?? new JsonObject();

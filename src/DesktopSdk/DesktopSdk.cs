@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvane.Engine.Host;
 using Korvane.NativeSdk;
 
 namespace Korvane.DesktopSdk;
@@ -46,6 +47,22 @@ public sealed partial class DesktopSdk : INativeObject
 
     /// <summary>The cards, dialogs and placed ads on screen.</summary>
     public SdkOverlay Overlay { get; } = new();
+
+    /// <summary>
+    /// Stops the start when a folder of the SDK is a file or one of its files is a folder: the SDK would otherwise fail
+    /// at its first purchase or sign-in, long after the player could be told why.
+    /// </summary>
+    public void CheckFiles()
+    {
+        foreach (var folder in new[] { SettingsDir, CloudDir })
+            if (File.Exists(folder)) throw new StartupException($"{folder}: a folder of the desktop SDK is a file");
+        var files = new[]
+        {
+            Path.Combine(SettingsDir, SdkSettings.FileName), StorePath, NotificationsPath, RemoteConfigPath, AccountsPath, AnalyticsPath,
+        };
+        foreach (var file in files)
+            if (Directory.Exists(file)) throw new StartupException($"{file}: a file of the desktop SDK is a folder");
+    }
 
     /// <summary>Makes this SDK the platform's class "com.korvane.Tovik", whose "ins" answers it.</summary>
     public void Install() => NativeClasses.Register(TovikContract.ClassName, new SdkClass(this));

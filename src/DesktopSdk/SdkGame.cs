@@ -12,6 +12,9 @@ public sealed class SdkGame(IGame game) : IGame
     public const string CloudDirOption = "--cloud-dir";
     public const string SettingsFolderName = "DesktopSdk";
 
+    /// <summary>What the SDK keeps in the game's data folder (no account may be named after them).</summary>
+    public static readonly string[] DataFolderNames = [SettingsFolderName, DesktopSdk.AnalyticsFile];
+
     private DesktopSdk _sdk = null!;
     private OverlayView _view = null!;
     private App _app = null!;
@@ -25,16 +28,16 @@ public sealed class SdkGame(IGame game) : IGame
         _app = app;
         var data = app.DataFolder.Root;
         _sdk = new DesktopSdk(Path.Combine(data, SettingsFolderName), data, CloudDir(app.Options), app.Quit, Log.Info);
+        _sdk.CheckFiles();
         _sdk.Install();
         _view = new OverlayView(app, _sdk.Overlay);
         Log.Info($"[DesktopSdk] settings in '{_sdk.SettingsDir}', cloud folder '{_sdk.CloudDir}'");
         game.Start(app);
     }
 
-    /// <summary>A card or dialog on screen takes the frame's input before the game sees it.</summary>
+    /// <summary>The game's frame, then the SDK's (a card or dialog on screen took the frame's input already, through the engine's input chain).</summary>
     public void Update()
     {
-        _view.TakeInput(_app.Input);
         game.Update();
         _sdk.Update(_app.Time.UnscaledDeltaTime);
         _view.Refresh();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Korvane.Engine.Platform;
 
 namespace Korvane.DesktopSdk;
 
@@ -30,20 +31,33 @@ internal static class SdkJson
         {
             return File.Exists(path) ? Object(File.ReadAllText(path)) : null;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
     }
 
-    /// <summary>Writes the file through a temporary file, so a crash leaves the old or the new content.</summary>
-    public static void Write(string path, string text)
+    /// <summary>
+    /// <see cref="Write"/> for the SDK's own records (store, accounts, notifications): a disk that takes no writes is
+    /// reported to the data folder (the player hears of it once) and the run goes on with the old file in place.
+    /// </summary>
+    public static bool TryWrite(string path, string text)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + ".tmp";
-        File.WriteAllText(temp, text);
-        File.Move(temp, path, overwrite: true);
+        try
+        {
+            Write(path, text);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (Korvane.Engine.Host.App.Current?.DataFolder is { } folder) folder.ReportWriteFailure(path, e);
+            else Korvane.Engine.Host.Log.Error($"{path}: cannot be written ({e.Message})");
+            return false;
+        }
     }
+
+    /// <summary>Writes the file through a temporary file, so a crash leaves the old or the new content.</summary>
+    public static void Write(string path, string text) => AtomicFile.WriteAllText(path, text);
 
     public static bool Bool(JsonNode? node, bool def) => node is JsonValue v && v.TryGetValue<bool>(out var b) ? b : def;
 

@@ -11,10 +11,10 @@ namespace Korvane.DesktopSdk;
 /// <summary>
 /// Draws the SDK's overlay over the game with the engine's scene: a camera of its own above every other, on its own
 /// layer, showing the card or dialog on a dimmed screen, the banner strip and the placed ads; while a card or
-/// dialog shows, it takes the input (<see cref="TakeInput"/>). The drawing is rebuilt only when what it shows changes; an ad's progress bar moves
+/// dialog shows, it takes the input first, on the top layer of the engine's input chain (<see cref="TakeInput"/>). The drawing is rebuilt only when what it shows changes; an ad's progress bar moves
 /// every frame.
 /// </summary>
-public sealed class OverlayView
+public sealed class OverlayView : IInputClaimant
 {
     public const int Layer = 31;
     private const int CardWidth = 900, ButtonWidth = 740, ButtonHeight = 116, ButtonGap = 26, BarWidth = 740;
@@ -47,6 +47,7 @@ public sealed class OverlayView
         cameraNode.AddComponent(new Camera { OrthographicSize = Canvas.ReferenceHeight / 2, Depth = 1000, CullingMask = 1u << Layer });
         _root = app.Scene.CreateNode("DesktopSdkOverlay");
         _root.Layer = Layer;
+        app.InputChain.Add(this, InputLayer.Overlay);
     }
 
     /// <summary>The buttons on screen, as canvas rectangles.</summary>
@@ -54,11 +55,11 @@ public sealed class OverlayView
 
     /// <summary>
     /// While a card or dialog is on screen it takes the frame's input: a pointer released over a button presses it,
-    /// Escape released dismisses it, and nothing of the frame's input reaches the game.
+    /// Escape released dismisses it, and nothing of the frame's input reaches the interface or the game.
     /// </summary>
-    public void TakeInput(InputState input)
+    public bool TakeInput(InputState input)
     {
-        if (_overlay.Current is null) return;
+        if (_overlay.Current is null) return false;
         if (input.GetKeyUp(Key.Escape)) _overlay.Dismiss();
         else if (input.GetPointerUp())
         {
@@ -70,8 +71,11 @@ public sealed class OverlayView
                     break;
                 }
         }
-        input.ConsumeFrame();
+        return true;
     }
+
+    /// <summary>A card or dialog dims the whole screen.</summary>
+    public bool Covers(Vector2 screen) => _overlay.Current is not null;
 
     /// <summary>Each frame: redraws what changed.</summary>
     public void Refresh()

@@ -8,14 +8,14 @@ public static class ContentRoot
 
     /// <summary>
     /// The content folder, looked for in this order: <paramref name="explicitPath"/> when given (then it must
-    /// exist); the KORVANE_CONTENT environment variable; <c>content/</c> next to the program; the first parent of
-    /// the program's folder that holds a <c>content/</c> folder (a build run from the source tree).
-    /// Throws DirectoryNotFoundException listing every place tried when none exists.
+    /// exist); the KORVANE_CONTENT environment variable; <c>content/</c> next to the program (where the build puts
+    /// it); <c>content/</c> in the folder the game is run from. Nowhere else: a <c>content</c> folder higher up
+    /// belongs to something else. Throws DirectoryNotFoundException listing every place tried when none exists.
     /// </summary>
     public static string Locate(string? explicitPath = null) =>
-        Locate(explicitPath, Environment.GetEnvironmentVariable(EnvironmentVariable), AppContext.BaseDirectory);
+        Locate(explicitPath, Environment.GetEnvironmentVariable(EnvironmentVariable), AppContext.BaseDirectory, Environment.CurrentDirectory);
 
-    internal static string Locate(string? explicitPath, string? environmentPath, string baseDirectory)
+    internal static string Locate(string? explicitPath, string? environmentPath, string baseDirectory, string workingDirectory)
     {
         if (!string.IsNullOrWhiteSpace(explicitPath))
         {
@@ -24,7 +24,7 @@ public static class ContentRoot
         }
 
         var tried = new List<string>();
-        foreach (var candidate in Candidates(environmentPath, baseDirectory))
+        foreach (var candidate in Candidates(environmentPath, baseDirectory, workingDirectory))
         {
             if (Directory.Exists(candidate)) return candidate;
             tried.Add(candidate);
@@ -33,13 +33,11 @@ public static class ContentRoot
             $"No content folder found. Tried:{Environment.NewLine}  " + string.Join(Environment.NewLine + "  ", tried));
     }
 
-    private static IEnumerable<string> Candidates(string? environmentPath, string baseDirectory)
+    private static IEnumerable<string> Candidates(string? environmentPath, string baseDirectory, string workingDirectory)
     {
         if (!string.IsNullOrWhiteSpace(environmentPath))
             yield return Path.TrimEndingDirectorySeparator(Path.GetFullPath(environmentPath));
-        var dir = new DirectoryInfo(Path.GetFullPath(baseDirectory));
-        yield return Path.Combine(dir.FullName, FolderName);
-        for (dir = dir.Parent; dir != null; dir = dir.Parent)
-            yield return Path.Combine(dir.FullName, FolderName);
+        yield return Path.Combine(Path.GetFullPath(baseDirectory), FolderName);
+        yield return Path.Combine(Path.GetFullPath(workingDirectory), FolderName);
     }
 }

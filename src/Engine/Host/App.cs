@@ -30,6 +30,8 @@ public sealed class App
         Audio = audio;
         DataFolder = new DataFolder(options.DataDir);
         Random = options.Seed is { } seed ? new RandomSource(seed) : new RandomSource();
+        Tasks.OnError = error => ReportError("a task", error);
+        Tweens.OnError = error => ReportError("a tween", error);
     }
 
     public static App Current { get; internal set; } = null!;
@@ -37,6 +39,9 @@ public sealed class App
     public HostOptions Options { get; }
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
+
+    /// <summary>Who takes the frame's pointer and keys, from the top: the host dispatches it right before <see cref="BeforeUpdate"/>.</summary>
+    public InputChain InputChain { get; } = new();
     public Scene.Scene Scene { get; } = new();
     public SceneRenderer SceneRenderer { get; } = new();
     public Renderer Renderer { get; }
@@ -61,7 +66,7 @@ public sealed class App
     public PreferenceStore Prefs => _prefs ??= PreferenceStore.Open(DataFolder);
 
     /// <summary>Flushes the preference store if anything opened it (the host does this at quit).</summary>
-    internal void SavePrefs() => _prefs?.Save();
+    internal void SavePrefs() => _prefs?.TrySave();
 
     public SystemLanguage Language => _language ??= SystemLanguage.Detect();
     public RandomSource Random { get; }
@@ -102,6 +107,44 @@ public sealed class App
 
     /// <summary>Whether the system's mouse cursor shows over the window (a game may draw its own).</summary>
     public bool CursorVisible { get; set; } = true;
+
+    /// <summary>True until the game calls <see cref="FinishStartup"/>: meanwhile any failure stops the start.</summary>
+    public bool Starting { get; private set; } = true;
+
+    /// <summary>Why the start failed (one line naming the file and the fault), or null.</summary>
+    public string? StartupFailure { get; private set; }
+
+    /// <summary>The game is up: from now on a failing task or tween is logged as an error and the game goes on.</summary>
+    public void FinishStartup() => Starting = false;
+
+    /// <summary>
+    /// Stops the start with <paramref name="message"/>: the host shows it (on standard error, and on screen when a
+    /// window is open) and exits with a non-zero code instead of leaving the loading screen up. The first failure wins.
+    /// </summary>
+    public void FailStartup(string message)
+    {
+        StartupFailure ??= message;
+        Quit();
+    }
+
+    /// <summary>
+    /// Task and tween failures throw out of the frame instead of being logged (tests on a host set this, so such a
+    /// failure fails the test).
+    /// </summary>
+    public bool ThrowErrors { get; set; }
+
+    /// <summary>A failure of engine-run code (<paramref name="source"/>: "a task", "a tween"): stops a start, is logged as an error afterwards.</summary>
+    public void ReportError(string source, Exception error)
+    {
+        if (ThrowErrors) throw new InvalidOperationException($"{source} failed: {error.Message}", error);
+        if (Starting)
+        {
+            Log.Trace($"{source} failed during start-up: {error}");
+            FailStartup(ErrorText.OneLine(error));
+            return;
+        }
+        Log.Error($"{source} failed: {error}");
+    }
 
     public bool Paused { get; internal set; }
     public bool QuitRequested { get; private set; }

@@ -19,6 +19,7 @@ public sealed unsafe class GameHost : IDisposable
     private readonly SDL_Window* _window;
     private readonly SDL_Renderer* _sdlRenderer;
     private IGame? _game;
+    private QuitSignals? _signals;
     private bool _quitNotified;
     private bool _disposed;
     private bool _cursorShown = true;
@@ -100,8 +101,10 @@ public sealed unsafe class GameHost : IDisposable
     public bool Step(double seconds)
     {
         PumpEvents();
+        if (_signals is { Received: true }) App.Quit();
         App.Input.BeginFrame();
         App.Time.Advance(seconds);
+        App.InputChain.Dispatch(App.Input);
         App.RunBeforeUpdate();
         _game?.Update();
         App.Tasks.Update(App.Time);
@@ -110,7 +113,8 @@ public sealed unsafe class GameHost : IDisposable
         App.Audio.Pump(App.Time.UnscaledDeltaTime);
         if (App.QuitRequested)
         {
-            NotifyQuit();
+            // a start that failed has nothing to save, and its half-built state must not overwrite the old files
+            if (App.StartupFailure == null) NotifyQuit();
             return false;
         }
         ApplyCursor();
@@ -156,10 +160,34 @@ public sealed unsafe class GameHost : IDisposable
         Log.Info($"[Engine] screenshot {path}");
     }
 
-    /// <summary>Runs until the window closes, the game quits, or the frame limit is reached. Returns the exit code.</summary>
+    /// <summary>
+    /// Runs until the window closes, the game quits, a quit signal comes, or the frame limit is reached. Returns the
+    /// exit code: 0, or 1 when the start failed or the screenshot could not be written.
+    /// </summary>
     public int Run(IGame game)
     {
-        Start(game);
+        using var signals = new QuitSignals();
+        _signals = signals;
+        try
+        {
+            App.DataFolder.Prepare();
+            Start(game);
+            return Loop();
+        }
+        catch (Exception error) when (App.Starting)
+        {
+            Log.Trace($"start-up failed: {error}");
+            App.FailStartup(ErrorText.OneLine(error));
+            return ReportStartupFailure();
+        }
+        finally
+        {
+            _signals = null;
+        }
+    }
+
+    private int Loop()
+    {
         var o = App.Options;
         var fixedStep = 1.0 / System.Math.Max(1, App.TargetFrameRate);
         var last = SDL_GetTicksNS();
@@ -174,13 +202,59 @@ public sealed unsafe class GameHost : IDisposable
             frames++;
             if (o.Frames is { } limit && frames >= limit)
             {
-                if (o.ScreenshotPath is { } shot) SaveScreenshot(shot);
+                // the quit save comes first, so a screenshot that cannot be written costs no progress
                 NotifyQuit();
+                if (o.ScreenshotPath is { } shot) return TrySaveScreenshot(shot) ? 0 : 1;
                 break;
             }
             if (!o.Headless) deadline = IsStill ? WaitForEvent() : Pace(deadline);
         }
-        return 0;
+        return App.StartupFailure != null ? ReportStartupFailure() : 0;
+    }
+
+    private bool TrySaveScreenshot(string path)
+    {
+        try
+        {
+            SaveScreenshot(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"{path}: the screenshot cannot be written ({ErrorText.OneLine(e)})");
+            return false;
+        }
+    }
+
+    /// <summary>The start failed: one line on standard error and, with a window open, in a message box over it.</summary>
+    private int ReportStartupFailure()
+    {
+        var line = $"{Title} cannot start: {App.StartupFailure}";
+        Log.Error(line);
+        if (!App.Options.Headless && !SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, $"{Title} cannot start", BoxText(App.StartupFailure!), _window))
+            Log.Warn($"the message could not be shown on screen: {SDL_GetError()}");
+        return 1;
+    }
+
+    /// <summary>The message box does not wrap: the file goes on a line of its own, the fault on short lines below it.</summary>
+    private static string BoxText(string failure)
+    {
+        const int Width = 44;
+        var split = failure.IndexOf(": ", StringComparison.Ordinal);
+        var lines = new List<string>();
+        if (split >= 0) lines.Add(failure[..(split + 1)]);
+        var line = "";
+        foreach (var word in failure[(split < 0 ? 0 : split + 2)..].Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > Width)
+            {
+                lines.Add(line);
+                line = "";
+            }
+            line = line.Length == 0 ? word : line + " " + word;
+        }
+        lines.Add(line);
+        return string.Join("\n", lines);
     }
 
     /// <summary>Longest wait of an idle window, so that timers, tasks and replies from other threads still come round.</summary>
@@ -211,6 +285,7 @@ public sealed unsafe class GameHost : IDisposable
     {
         if (_quitNotified) return;
         _quitNotified = true;
+        Log.Info("[Engine] quit");
         _game?.OnQuit();
         App.SavePrefs();
     }

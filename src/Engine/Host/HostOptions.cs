@@ -37,8 +37,13 @@ public sealed record HostOptions
           --help               show this text
         """;
 
-    /// <summary>Parses arguments; options the engine does not know go to <see cref="Extra"/> untouched.</summary>
-    public static HostOptions Parse(IReadOnlyList<string> args)
+    /// <summary>
+    /// Parses arguments. Without <paramref name="gameOptions"/>, options the engine does not know go to
+    /// <see cref="Extra"/> untouched. With them (the game's options, each taking one value), those go to
+    /// <see cref="Extra"/> with their value and anything else is an error: a mistyped option must not quietly run on
+    /// the player's real save. An empty value is an error too.
+    /// </summary>
+    public static HostOptions Parse(IReadOnlyList<string> args, IReadOnlyCollection<string>? gameOptions = null)
     {
         var o = new HostOptions();
         var extra = new List<string>();
@@ -48,7 +53,9 @@ public sealed record HostOptions
             string Value()
             {
                 if (i + 1 >= args.Count) throw new HostOptionsException($"{a} needs a value.");
-                return args[++i];
+                var value = args[++i];
+                if (string.IsNullOrWhiteSpace(value)) throw new HostOptionsException($"{a} needs a value, not an empty one.");
+                return value;
             }
             int Number(int min)
             {
@@ -67,7 +74,11 @@ public sealed record HostOptions
                 case "--seed": o = o with { Seed = Number(int.MinValue) }; break;
                 case "--size": o = o with { Size = ParseSize(Value()) }; break;
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
-                default: extra.Add(a); break;
+                default:
+                    if (gameOptions == null) extra.Add(a);
+                    else if (gameOptions.Contains(a)) extra.AddRange([a, Value()]);
+                    else throw new HostOptionsException($"Unknown option '{a}'.");
+                    break;
             }
         }
         return o with { Extra = extra };

@@ -22,6 +22,9 @@ public static class Log
         Line?.Invoke("warning: " + message);
     }
 
+    /// <summary>Detail for the log file only (a stack trace behind a one-line error), not the console.</summary>
+    public static void Trace(string message) => Line?.Invoke(message);
+
     /// <summary>Errors are always written, whatever the switch says.</summary>
     public static void Error(string message)
     {

@@ -6,7 +6,9 @@ namespace Korvane.Engine.Input;
 /// Pointer, wheel and keyboard state for the current frame, built from <see cref="InputEvent"/>s.
 /// A press and release that both arrive within one frame show as pressed-this-frame and
 /// released-this-frame together, so short clicks are never lost. A second press of the same
-/// button in one frame, and everything after it, is held back to the next frame.
+/// button in one frame, and everything after it, is held back to the next frame. The frame's key presses and
+/// releases are also kept in the order they came (<see cref="KeyStrokes"/>), each with the modifiers held at that
+/// moment, so a quick Ctrl+Z whose keys all go down and up within one frame still reads as Ctrl+Z.
 /// </summary>
 public sealed class InputState
 {
@@ -18,6 +20,7 @@ public sealed class InputState
     private readonly HashSet<Key> _keysHeld = new();
     private readonly HashSet<Key> _keysDown = new();
     private readonly HashSet<Key> _keysUp = new();
+    private readonly List<KeyStroke> _strokes = new();
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -34,6 +37,7 @@ public sealed class InputState
         Array.Clear(_up);
         _keysDown.Clear();
         _keysUp.Clear();
+        _strokes.Clear();
         WheelDelta = 0;
         while (_pending.TryPeek(out var e))
         {
@@ -67,10 +71,14 @@ public sealed class InputState
                 WheelDelta += w.Delta;
                 break;
             case InputEvent.KeyDown k:
-                if (_keysHeld.Add(k.Key)) _keysDown.Add(k.Key);
+                if (!_keysHeld.Add(k.Key)) break;
+                _keysDown.Add(k.Key);
+                _strokes.Add(new KeyStroke(k.Key, true, Ctrl, Shift, Alt));
                 break;
             case InputEvent.KeyUp k:
-                if (_keysHeld.Remove(k.Key)) _keysUp.Add(k.Key);
+                if (!_keysHeld.Remove(k.Key)) break;
+                _keysUp.Add(k.Key);
+                _strokes.Add(new KeyStroke(k.Key, false, Ctrl, Shift, Alt));
                 break;
         }
     }
@@ -83,6 +91,9 @@ public sealed class InputState
 
     /// <summary>The button came up during this frame.</summary>
     public bool GetPointerUp(PointerButton button = PointerButton.Left) => _up[(int)button];
+
+    /// <summary>This frame's key presses and releases in the order they came.</summary>
+    public IReadOnlyList<KeyStroke> KeyStrokes => _strokes;
 
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
     public bool GetKey(Key key) => _keysHeld.Contains(key);
@@ -102,6 +113,7 @@ public sealed class InputState
         Array.Clear(_up);
         _keysDown.Clear();
         _keysUp.Clear();
+        _strokes.Clear();
         WheelDelta = 0;
     }
 
@@ -113,3 +125,6 @@ public sealed class InputState
         foreach (var k in _keysHeld) _pending.Enqueue(new InputEvent.KeyUp(k));
     }
 }
+
+/// <summary>A key going down (<paramref name="Down"/>) or up, with the modifier keys held at that moment.</summary>
+public readonly record struct KeyStroke(Key Key, bool Down, bool Ctrl, bool Shift, bool Alt);

@@ -47,6 +47,32 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Removes the temporary files that writes cut short by a crash or a kill left anywhere below
+    /// <paramref name="folder"/>, and answers their paths. Only call it while no other process writes there (the
+    /// game holds its <see cref="InstanceLock"/>).
+    /// </summary>
+    public static List<string> RemoveLeftovers(string folder)
+    {
+        var removed = new List<string>();
+        if (!Directory.Exists(folder)) return removed;
+        foreach (var file in Directory.EnumerateFiles(folder, "*.tmp", SearchOption.AllDirectories))
+        {
+            if (!IsTempName(Path.GetFileName(file))) continue;
+            TryDelete(file);
+            if (!File.Exists(file)) removed.Add(file);
+        }
+        return removed;
+    }
+
+    /// <summary>"&lt;target&gt;.&lt;32 hex digits&gt;.tmp", the name <see cref="Write"/> gives its temporary file.</summary>
+    private static bool IsTempName(string name)
+    {
+        var stem = name[..^".tmp".Length];
+        var dot = stem.LastIndexOf('.');
+        return dot > 0 && stem.Length - dot - 1 == 32 && stem[(dot + 1)..].All(char.IsAsciiHexDigitLower);
+    }
+
     private static void TryDelete(string path)
     {
         try { File.Delete(path); }

@@ -17,18 +17,22 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, object> _values;
     private readonly Action<string> _warn;
+    private readonly Action<string, Exception> _writeFailed;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>, loading it when it exists.</summary>
     /// <param name="warn">Receives the warning about a corrupt file; standard error when null.</param>
-    public PreferenceStore(string filePath, Action<string>? warn = null)
+    /// <param name="writeFailed">Hears of a <see cref="TrySave"/> that failed; the error log when null.</param>
+    public PreferenceStore(string filePath, Action<string>? warn = null, Action<string, Exception>? writeFailed = null)
     {
         FilePath = Path.GetFullPath(filePath);
         _warn = warn ?? Korvane.Engine.Host.Log.Warn;
+        _writeFailed = writeFailed ?? ((path, e) => Korvane.Engine.Host.Log.Error($"{path}: cannot be written ({e.Message})"));
         _values = Load();
     }
 
-    /// <summary>The store in the game's data folder ("prefs.json").</summary>
-    public static PreferenceStore Open(DataFolder folder, Action<string>? warn = null) => new(folder.PathOf(FileName), warn);
+    /// <summary>The store in the game's data folder ("prefs.json"); a failed save is reported to the folder.</summary>
+    public static PreferenceStore Open(DataFolder folder, Action<string>? warn = null) =>
+        new(folder.PathOf(FileName), warn, folder.ReportWriteFailure);
 
     public string FilePath { get; }
 
@@ -46,6 +50,24 @@ public sealed class PreferenceStore
 
     /// <summary>Writes every value to <see cref="FilePath"/>, replacing the old file only once the new one is complete.</summary>
     public void Save() => AtomicFile.Write(FilePath, stream => PreferenceFile.Write(stream, _values));
+
+    /// <summary>
+    /// <see cref="Save"/> for a game that keeps running when the disk takes no writes (read-only, full): the failure is
+    /// reported, the old file stays, the values stay in memory. False when it failed.
+    /// </summary>
+    public bool TrySave()
+    {
+        try
+        {
+            Save();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writeFailed(FilePath, e);
+            return false;
+        }
+    }
 
     private void Set(string key, object value)
     {

@@ -22,11 +22,13 @@ public sealed class DebugLog : IDisposable
 
     private readonly object _gate = new();
     private readonly long _maxBytes;
+    private readonly DataFolder _folder;
     private StreamWriter? _writer;
 
     private DebugLog(DataFolder folder, string fileName, long maxBytes)
     {
         _maxBytes = maxBytes;
+        _folder = folder;
         Path = System.IO.Path.Combine(folder.Root, fileName);
         try
         {
@@ -62,31 +64,51 @@ public sealed class DebugLog : IDisposable
         return new DebugLog(folder, fileName, maxBytes);
     }
 
+    /// <summary>A disk that fills up or turns read-only mid-run ends the file, not the game.</summary>
     private void Write(string line)
     {
+        Exception? failure = null;
         lock (_gate)
         {
             if (_writer is null) return;
             var text = $"{DateTime.Now:HH:mm:ss.fff} {line}";
-            if (_writer.BaseStream.Position + (text.Length + 1) * 4L + FullNoticeBytes > _maxBytes)
+            try
             {
-                // the last line says why the file ends here; the console keeps logging
-                _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [UI] the log file is full; later lines go to the console only");
-                _writer.Dispose();
-                _writer = null;
-                return;
+                if (_writer.BaseStream.Position + (text.Length + 1) * 4L + FullNoticeBytes > _maxBytes)
+                {
+                    // the last line says why the file ends here; the console keeps logging
+                    _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [UI] the log file is full; later lines go to the console only");
+                    CloseWriter();
+                    return;
+                }
+                _writer.WriteLine(text);
             }
-            _writer.WriteLine(text);
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failure = e;
+                CloseWriter();
+            }
+        }
+        if (failure != null) _folder.ReportWriteFailure(Path, failure);
+    }
+
+    private void CloseWriter()
+    {
+        var writer = _writer;
+        _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the buffered end of the log is lost with the disk; nothing else depends on it
         }
     }
 
     public void Dispose()
     {
         Log.Line -= Write;
-        lock (_gate)
-        {
-            _writer?.Dispose();
-            _writer = null;
-        }
+        lock (_gate) CloseWriter();
     }
 }

@@ -10,7 +10,7 @@ namespace Korvane.Engine.UI;
 /// <summary>
 /// A state record type bound to the controls of one subtree: each member found its control (by node name, first in
 /// depth-first order) the first time, and <see cref="Commit"/> writes the record's values into them. A member without
-/// its control is reported once in the log and skipped. The last committed record hears toggles and sliders moved by
+/// its control is reported once in the log and skipped, or is an error under a strict interface. The last committed record hears toggles and sliders moved by
 /// the player, so it keeps matching what is shown.
 /// </summary>
 internal sealed class PropsScope
@@ -18,12 +18,14 @@ internal sealed class PropsScope
     private readonly Node _root;
     private readonly string _owner;
     private readonly UITemplates? _templates;
+    private readonly bool _strict;
     private readonly Binding[] _bindings;
     private object? _current;
 
-    public PropsScope(Node root, Type type, string owner, UITemplates? templates)
+    public PropsScope(Node root, Type type, string owner, UITemplates? templates, bool strict = false)
     {
         _root = root;
+        _strict = strict;
         _owner = owner;
         _templates = templates;
         Type = type;
@@ -75,7 +77,7 @@ internal sealed class PropsScope
                     break;
                 case ControlKind.Nested:
                     if (value is null) break;
-                    if (b.Nested is null || b.Nested.Type != value.GetType()) b.Nested = new PropsScope(b.Node, value.GetType(), _owner, _templates);
+                    if (b.Nested is null || b.Nested.Type != value.GetType()) b.Nested = new PropsScope(b.Node, value.GetType(), _owner, _templates, _strict);
                     b.Nested.Commit(value);
                     break;
                 case ControlKind.List:
@@ -105,7 +107,7 @@ internal sealed class PropsScope
             cell.ActiveSelf = item is not null;
             if (item is null) continue;
             if (!b.Cells.TryGetValue(cell, out var scope) || scope.Type != item.GetType())
-                b.Cells[cell] = scope = new PropsScope(cell, item.GetType(), _owner, _templates);
+                b.Cells[cell] = scope = new PropsScope(cell, item.GetType(), _owner, _templates, _strict);
             scope.Commit(item);
         }
         if (count > children.Count)
@@ -118,7 +120,7 @@ internal sealed class PropsScope
         if (node is null)
         {
             if (member.Kind is not (ControlKind.Nested or ControlKind.List))
-                Log.Warn($"[UI] {_owner}: no control named '{member.Name}' for {type.Name}.{member.Name}");
+                Missing($"[UI] {_owner}: no control named '{member.Name}' for {type.Name}.{member.Name}");
             return new Binding(member, null, null);
         }
         object? control = member.Kind switch
@@ -134,7 +136,7 @@ internal sealed class PropsScope
         };
         if (control is null)
         {
-            Log.Warn($"[UI] {_owner}: '{member.Name}' has no control a {member.Kind} member can drive ({type.Name}.{member.Name})");
+            Missing($"[UI] {_owner}: '{member.Name}' has no control a {member.Kind} member can drive ({type.Name}.{member.Name})");
             return new Binding(member, null, null);
         }
         var binding = new Binding(member, node, control);
@@ -146,6 +148,12 @@ internal sealed class PropsScope
                 slider.MovedByPlayer += v => { if (_current is { } r) set(r, Convert.ChangeType(v, member.ValueType, CultureInfo.InvariantCulture)); };
         }
         return binding;
+    }
+
+    private void Missing(string message)
+    {
+        if (_strict) throw new InvalidOperationException(message);
+        Log.Warn(message);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Host;
+using Korvane.Engine.Input;
 using Korvane.Engine.Math;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scene;
@@ -44,6 +45,7 @@ public sealed class UIManager
         Templates = new UITemplates(app, parking);
         _router = new PointerRouter(this);
         app.BeforeUpdate += Update;
+        app.InputChain.Add(new InterfaceInput(this), InputLayer.Interface);
     }
 
     /// <summary>The framework made last (the one interface components register with).</summary>
@@ -57,6 +59,12 @@ public sealed class UIManager
     public RectTransform Root { get; }
 
     public UITemplates Templates { get; }
+
+    /// <summary>
+    /// A state record member with no control to drive, or a window kind the game asks for and has not registered, is an
+    /// error rather than a log line: tests run strict so that such a fault fails them.
+    /// </summary>
+    public bool Strict { get; set; }
 
     public ScreenView? CurrentView { get; private set; }
 
@@ -252,6 +260,18 @@ public sealed class UIManager
 
     public bool IsOverInterface(Vector2 screen) => Raycast(screen).Count > 0;
 
+    /// <summary>The interface's place in the input chain: it routes the pointer to its controls and hides what it covers.</summary>
+    private sealed class InterfaceInput(UIManager ui) : IInputClaimant
+    {
+        public bool TakeInput(InputState input)
+        {
+            ui._router.Route(input, ui.Clock);
+            return false;
+        }
+
+        public bool Covers(Vector2 screen) => ui.IsOverInterface(screen);
+    }
+
     private static bool IsUnder(Node node, Node root)
     {
         for (Node? n = node; n is not null; n = n.Parent)
@@ -281,7 +301,6 @@ public sealed class UIManager
 
     private void Update()
     {
-        _router.Route(App.Input, Clock);
         var dt = (float)App.Time.UnscaledDeltaTime;
         _updaters.RemoveAll(u => u is Component { Node.IsDestroyed: true });
         for (var i = 0; i < _updaters.Count; i++)

@@ -26,6 +26,9 @@ public sealed class UITemplates
 
     public IReadOnlyCollection<string> Names => _builders.Keys;
 
+    /// <summary>Runs on the root of every instance a builder has just filled (the game's finishing touches, such as sounds on its buttons).</summary>
+    public event Action<RectTransform>? Built;
+
     /// <summary>Adds a template; a name can be registered once.</summary>
     public void Register(string name, Action<RectTransform> build)
     {
@@ -99,6 +102,7 @@ public sealed class UITemplates
         try
         {
             build(root);
+            Built?.Invoke(root);
         }
         catch
         {

@@ -35,7 +35,7 @@ public abstract class UIView : Component
         ArgumentNullException.ThrowIfNull(record);
         var type = record.GetType();
         if (!_scopes.TryGetValue(type, out var scope))
-            _scopes[type] = scope = new PropsScope(Node, type, GetType().Name, UI?.Templates);
+            _scopes[type] = scope = new PropsScope(Node, type, GetType().Name, UI?.Templates, UI?.Strict ?? false);
         scope.Commit(record);
     }
 }

@@ -29,7 +29,50 @@ public sealed partial class Client
         AllModInfo.Remove(modName);
         AllModInfo.Merge(modInfo);
         if (!save) return;
+        if (holdSaves > 0)
+        {
+            heldSave = true;
+            return;
+        }
+        WriteThrottled();
+    }
 
+    private int holdSaves;
+    private bool heldSave;
+
+    /// <summary>
+    /// Makes the saves asked for during <paramref name="changes"/> one write after it, so the document on disk holds
+    /// all of those changes or none of them (a passed level and its unpaid reward, a paid reward and the bag).
+    /// </summary>
+    public void SaveTogether(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        holdSaves++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            holdSaves--;
+        }
+        if (holdSaves > 0 || !heldSave) return;
+        heldSave = false;
+        if (IsInited) WriteThrottled();
+    }
+
+    /// <summary>Merges the modules' current state into the document without writing it, also while not running.</summary>
+    internal void MergeInfo(params IModBase[] changed)
+    {
+        foreach (var mod in changed)
+        {
+            AllModInfo.Remove(mod.ToName());
+            AllModInfo.Merge(new JObject { [mod.ToName()] = mod.ToJson() });
+        }
+    }
+
+    private void WriteThrottled()
+    {
         var now = Utility.Stamp_NowDateTime;
         if (now - LastSaveInfoTime > 1)
         {

@@ -98,10 +98,11 @@ public sealed partial class Client
         if (pauseState) SaveAllInfo();
     }
 
-    /// <summary>The game is about to quit: saves everything.</summary>
+    /// <summary>The game is about to quit: saves everything, and the backup too rather than seconds later.</summary>
     public void OnApplicationQuit()
     {
         if (IsInited) SaveAllInfo();
+        Archive.FlushBackUp();
     }
 
     /// <summary>A line in the game's debug log.</summary>

@@ -46,6 +46,9 @@ public sealed class ModEvent : IModBase
             listener(eventType, args);
     }
 
+    /// <summary>How many listeners <paramref name="eventType"/> has.</summary>
+    public int CountOf(EventEnum eventType) => events.TryGetValue(eventType, out var listeners) ? listeners.Count : 0;
+
     /// <summary>Removes every listener of every event (on a reload of the saved state).</summary>
     public override void ResetInfo()
     {

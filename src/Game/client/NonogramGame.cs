@@ -2,6 +2,7 @@ using Korvane.Audio;
 using Korvane.Engine.Host;
 using Korvane.Engine.Math;
 using Korvane.Engine.UI;
+using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
 
@@ -20,6 +21,12 @@ public sealed class NonogramGame : IGame
     private UIManager _ui = null!;
     private DebugLog? _log;
     private App _app = null!;
+    private bool _toldCannotSave;
+
+    /// <summary>What the player reads, once, when the data folder takes no writes.</summary>
+    public const string CannotSaveText = "Progress cannot be saved: the disk is full or read-only";
+
+    public const string PageOption = "--page";
 
     /// <summary>The level of "--play", or null.</summary>
     public PlayOption? Play { get; private set; }
@@ -47,11 +54,13 @@ public sealed class NonogramGame : IGame
         StartPage = ParsePage(app.Options.Extra);
         app.BackgroundColor = UiArt.Cream;
         app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
+        ContentCheck.Run(app.Resources, app.Text);
         app.SetWindowIcon(AppIcon.Create(64));
         _ui = new UIManager(app);
         _log = _ui.OpenLogFile();
         AudioManager.Create(app, app.Scene.Root);
         app.Scene.CreateNode(TovikBridgeReceiver.ObjectName).AddComponent(new TovikBridgeReceiver());
+        app.DataFolder.WriteFailed += _ => TellCannotSave();
         _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser())) { LogSwitch = on => _ui.LogEnabled = on };
         GameScreens.Launch(_ui, _client, OnEntered);
         _backClick.Back = () => BackKey.Handle(_ui, _client.Tovik.Exit);
@@ -61,12 +70,22 @@ public sealed class NonogramGame : IGame
     {
         Client.Log("[Client] start-up finished");
         Started = true;
+        _app.FinishStartup();
+        TellCannotSave();
         AudioManager.instance?.PlayRandomMusic();
         if (StartPage is { } page) Window_Main.mMain?.scrollViewAutoAlign.SetTargetPage(page);
         if (Play is not { } play) return;
         var refusal = play.Refusal(_client);
         if (refusal is null && _client.Game.GameStart(play.Mode, play.Id)) _ui.Navigate(ScreenViewEnum.Game);
         else Fail($"{PlayOption.Name}: {refusal ?? "the level could not be started"}", 1);
+    }
+
+    /// <summary>Once the interface is up, a dialog says that progress is not being saved; the game goes on.</summary>
+    private void TellCannotSave()
+    {
+        if (_toldCannotSave || !Started || _app.DataFolder.CanWrite) return;
+        _toldCannotSave = true;
+        UIWindows.Open(WindowEnum.CommonTip, new Msg_Window_CommonTip { tip = Utility.Kit_Local(CannotSaveText) });
     }
 
     /// <summary>Says why the run cannot do what it was asked; the next frame ends it with <paramref name="code"/>.</summary>
@@ -79,7 +98,7 @@ public sealed class NonogramGame : IGame
     /// <summary>The page after "--page" (chapters, jigsaw, activity, shop, tasks); another name is reported and ignored.</summary>
     public static int? ParsePage(IReadOnlyList<string> extra)
     {
-        var i = extra.ToList().IndexOf("--page");
+        var i = extra.ToList().IndexOf(PageOption);
         if (i < 0) return null;
         if (i + 1 < extra.Count && Window_Main.PageOf(extra[i + 1]) is { } page) return page;
         Log.Error("--page needs one of " + string.Join(", ", Window_Main.PageNames.Keys) + ", for example --page jigsaw");

@@ -8,4 +8,9 @@ public abstract class SaveStore : IModBase
 
     /// <summary>Writes the save text; <paramref name="isDownload"/> marks text exactly as downloaded from the cloud copy.</summary>
     public abstract void SaveArchive(string archive, bool isDownload = false);
+
+    /// <summary>Writes a backup that is waiting for its delay now (the game is quitting and would never write it).</summary>
+    public virtual void FlushBackUp()
+    {
+    }
 }

@@ -17,11 +17,19 @@ public sealed class GameFinishReward
     /// <summary>The jigsaw piece's picture, when a piece was given.</summary>
     public Sprite? sprChip;
 
-    /// <summary>Multiplies the amount by <paramref name="rate"/> and adds it to the bag (nothing at rate 0).</summary>
+    /// <summary>
+    /// Multiplies the amount by <paramref name="rate"/> and adds it to the bag (nothing at rate 0); the win's reward
+    /// stops being owed in the same write as the bag's gain.
+    /// </summary>
     public void AddReward(int rate)
     {
-        if (itemInfo is null) return;
-        itemInfo.Amount *= rate;
-        if (itemInfo.Amount > 0) Client.Inst.Bag.AddReward(itemInfo);
+        if (itemInfo is not { } item) return;
+        item.Amount *= rate;
+        var client = Client.Inst;
+        client.SaveTogether(() =>
+        {
+            client.Game.RewardPaid();
+            if (item.Amount > 0) client.Bag.AddReward(item);
+        });
     }
 }

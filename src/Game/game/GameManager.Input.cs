@@ -21,14 +21,14 @@ public sealed partial class GameManager
     public bool IsMoveX;
     public bool IsMoveY;
 
-    /// <summary>Answers whether interface graphics lie under a screen point (the window sets it).</summary>
-    public Func<Vector2, bool>? TouchUI;
+    /// <summary>The input chain the board sits in (the app's): what lies above the board (interface, overlay) hides a point from it.</summary>
+    public InputChain? InputChain;
 
     /// <summary>The button of the gesture under way, and the mode to return to when a right-button gesture ends.</summary>
     private PointerButton _gestureButton = PointerButton.Left;
     private TypeCheck? _modeBeforeGesture;
 
-    public bool IsTouchUI(float x, float y) => TouchUI?.Invoke(new Vector2(x, y)) ?? false;
+    public bool IsTouchUI(float x, float y) => InputChain?.IsCovered(new Vector2(x, y), InputLayer.Board) ?? false;
 
     /// <summary>The mark layer's cell under a world point, or (−1, −1) off the board.</summary>
     public Vector2Int GetIdCell(Vector3 world)

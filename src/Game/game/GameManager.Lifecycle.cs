@@ -21,7 +21,9 @@ public sealed partial class GameManager
         if (Inst is { Node.IsDestroyed: false } live && IsUnder(live.Node, app.Scene.Root)) return live;
         Inst = null;
         var tiles = BoardTiles.FromAtlas(app.Resources.LoadAtlas(BoardTiles.AtlasName));
-        return Create(app.Scene.Root, tiles);
+        var board = Create(app.Scene.Root, tiles);
+        board.InputChain = app.InputChain;
+        return board;
     }
 
     /// <summary>Builds the board scene under a parent with the given tiles.</summary>

@@ -29,8 +29,17 @@ public sealed partial class ModGame
         return true;
     }
 
-    /// <summary>The board is solved: the play's time is banked, the level closes and its reward is prepared. Nothing is paid here.</summary>
+    /// <summary>
+    /// The board is solved: the play's time is banked, the level closes and its reward is prepared and saved as owed,
+    /// in the same write as the pass. Nothing is paid here.
+    /// </summary>
     public void GameFinish()
+    {
+        if (Client.Inst is { } client) client.SaveTogether(Finish);
+        else Finish();
+    }
+
+    private void Finish()
     {
         CheckCloudCopy();
         if (Client.IsInited) Client.Inst.System.ResetDemandRendering(1, 5);
@@ -42,6 +51,7 @@ public sealed partial class ModGame
             var level = NowLevel;
             FinishReward = track.LevelFinish();
             FinishReward.sprPath = sprite;
+            OweReward(FinishReward.itemInfo);
             if (level is not null)
             {
                 var finish = LevelParams(level);
@@ -54,6 +64,7 @@ public sealed partial class ModGame
         }
         if (Client.IsInited) Client.Inst.Analytics.ReportUserProperty("FPS", Client.Inst.Analytics.Fps.AvgValue);
         SaveLevelInfo();
+        SaveInfo(true);
     }
 
     /// <summary>The player leaves the play with the back button; the level keeps its board and its in-play state.</summary>

@@ -43,16 +43,23 @@ public sealed partial class ModGame : IModBase
     public override void InitInfo(JObject info, Action? onDone = null)
     {
         autoFillX = InfoOf(info)["AutoFillX"].OptBool(true);
+        UnpaidReward = ReadUnpaid(InfoOf(info)["UnpaidReward"]);
         base.InitInfo(info, onDone);
     }
 
     public override void ResetInfo()
     {
         autoFillX = true;
+        UnpaidReward = null;
         base.ResetInfo();
     }
 
-    public override JObject ToJson() => new() { ["AutoFillX"] = autoFillX };
+    public override JObject ToJson()
+    {
+        var json = new JObject { ["AutoFillX"] = autoFillX };
+        if (UnpaidJson() is { } unpaid) json["UnpaidReward"] = unpaid;
+        return json;
+    }
 
     /// <summary>The track of a mode, or null for a mode outside the three.</summary>
     public IGameTrack? Track(GameMode mode)

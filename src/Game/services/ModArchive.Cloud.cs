@@ -33,6 +33,14 @@ public sealed partial class ModArchive
     public void CheckArchive(bool isWaitting)
     {
         if (!IsSignIn || isChecking) return;
+        if (damagedCloudAt is { } at)
+        {
+            // the cloud copy could not be read: it is replaced only by real progress made since
+            if (PassedLevels() <= at) return;
+            damagedCloudAt = null;
+            UploadArchive(false, null);
+            return;
+        }
         isChecking = true;
         isShowWait = isWaitting;
         if (isWaitting) Component_WaitTip.Show(Loading);
@@ -95,7 +103,17 @@ public sealed partial class ModArchive
         });
     }
 
-    /// <summary>Downloads the cloud copy, stores it as the account's save unchanged, and reloads the game.</summary>
+    /// <summary>Levels passed when a downloaded cloud copy could not be read; null while the cloud copy is trusted.</summary>
+    private int? damagedCloudAt;
+
+    /// <summary>Text the player sees when the downloaded cloud copy cannot be read.</summary>
+    public const string DamagedCloudTip = "Your cloud save could not be read. The progress on this device is kept.";
+
+    /// <summary>
+    /// Downloads the cloud copy, stores it as the account's save unchanged, and reloads the game. A copy the game
+    /// could not load is not stored: it is kept aside beside the account's save, the local save stays, the player is
+    /// told, and no comparison touches the cloud copy until the player passed another level.
+    /// </summary>
     public IEnumerator IEDownloadArchive(string downloadUrl)
     {
         Component_LoadingTip.Show(info: "Refreshing");
@@ -108,6 +126,12 @@ public sealed partial class ModArchive
             done = true;
         });
         while (!done) yield return null;
+        if (text is not null && !IsJsonObject(Plain(text)))
+        {
+            RefuseDamagedCopy(text);
+            Component_LoadingTip.Hide(true);
+            yield break;
+        }
         if (text is not null)
         {
             SaveArchive(text, true);
@@ -118,7 +142,22 @@ public sealed partial class ModArchive
         ReloadArchive(false);
     }
 
-    /// <summary>Restarts the game state from the save document, behind the "Refreshing" overlay shown for at least 2 seconds.</summary>
+    private void RefuseDamagedCopy(string downloaded)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{ArchiveName}.cloud-corrupt-{stamp}";
+        var kept = _files.Save(aside, downloaded);
+        _warn($"The cloud copy of '{ArchiveName}' cannot be read; {(kept ? $"kept it as '{aside}'" : "could not keep it")} and went on with the save on this device.");
+        damagedCloudAt = PassedLevels();
+        isChecking = isShowWait = false;
+        Component_CommonTip.Show(Utility.Kit_Local(DamagedCloudTip));
+    }
+
+    /// <summary>
+    /// Restarts the game state from the save document behind the "Refreshing" overlay, shown for at least 2 seconds:
+    /// the screens let go of the old state, every module reloads, and the main window comes back showing and obeying
+    /// the reloaded state (leaving the game screen when a level was open).
+    /// </summary>
     public void ReloadArchive(bool isChangeTip)
     {
         isChecking = isShowWait = false;
@@ -126,8 +165,13 @@ public sealed partial class ModArchive
         {
             Client.Inst.Tasks.StopAll();
             Component_WaitTip.Hide();
+            ReloadScreens.TearDown();
             Client.Inst.ReloadInfo(() => Component_LoadingTip.Hide());
-        }, "Refreshing", 2f, () => Client.Log("[ModArchive] Reload End"));
+        }, "Refreshing", 2f, () =>
+        {
+            ReloadScreens.Rebuild();
+            Client.Log("[ModArchive] Reload End");
+        });
     }
 
     /// <summary>
@@ -139,7 +183,7 @@ public sealed partial class ModArchive
         if (!isAll)
         {
             var id = AccountId.Clean(userID);
-            if (AccountId.IsSafe(id)) _files.DeleteDir(id + "/");
+            if (AccountId.IsSafe(id)) DeleteAccountFiles(id);
             return;
         }
         Component_WaitTip.Show(Utility.Kit_Local("Deleting your account..."));

@@ -67,7 +67,7 @@ public sealed class ModLogin : IModBase, IArchiveUser
             Component_WaitTip.Hide();
             var success = reply is not null && reply["Status"].OptBool(false);
             var id = AccountId.Clean(reply?["UserID"].OptString(null));
-            if (success && !AccountId.IsSafe(id))
+            if (success && !(AccountId.IsSafe(id) && (Client.Inst.Archive as ModArchive)?.CanHoldAccount(id) != false))
             {
                 Client.LogError($"[ModLogin] Sign-in refused: the user id '{Printable(id)}' cannot name a save folder.");
                 success = false;

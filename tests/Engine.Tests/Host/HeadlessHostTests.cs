@@ -25,6 +25,62 @@ public class HeadlessHostTests
         public void OnQuit() => Quits++;
     }
 
+    private static System.Collections.IEnumerator FailAfterAFrame(string message)
+    {
+        yield return null;
+        throw new InvalidDataException(message);
+    }
+
+    /// <summary>Runs <paramref name="body"/> with the engine log's lines collected.</summary>
+    private static List<string> LogOf(Action body)
+    {
+        var lines = new List<string>();
+        void Add(string line) { lock (lines) lines.Add(line); }
+        Log.Line += Add;
+        try { body(); }
+        finally { Log.Line -= Add; }
+        return lines;
+    }
+
+    [Fact]
+    public void ATaskThatFailsDuringStartUpStopsTheRunWithItsMessageInsteadOfLeavingTheLoadingScreenUp()
+    {
+        using var data = new TempFolder();
+        var code = -1;
+        var game = new ScriptedGame(start: app => app.Tasks.Start(FailAfterAFrame("content/Levels.txt: picture 3 is damaged")));
+        var log = LogOf(() =>
+        {
+            using var host = GameHost.Create(new HostOptions { Headless = true, Size = (90, 160), Frames = 600, DataDir = data.Path });
+            code = host.Run(game);
+        });
+        Assert.Equal(1, code);
+        Assert.Equal(0, game.Quits);
+        Assert.Single(log, l => l.StartsWith("error:", StringComparison.Ordinal));
+        Assert.Contains("error: Korvane Nonogram cannot start: content/Levels.txt: picture 3 is damaged", log);
+    }
+
+    [Fact]
+    public void AfterStartUpAFailingTaskOrTweenIsLoggedAsAnErrorAndTheGameGoesOnUnlessErrorsThrow()
+    {
+        using var data = new TempFolder();
+        using var host = GameHost.Create(new HostOptions { Headless = true, Size = (90, 160), DataDir = data.Path });
+        host.Start(new ScriptedGame(start: app => app.FinishStartup()));
+        var app = host.App;
+        var log = LogOf(() =>
+        {
+            app.Tasks.Start(FailAfterAFrame("task trouble"));
+            app.Tweens.To(() => 0, _ => throw new InvalidOperationException("tween trouble"), 1, 1);
+            Assert.True(host.Step(1 / 60.0));
+            Assert.True(host.Step(1 / 60.0));
+        });
+        Assert.Contains(log, l => l.StartsWith("error: a task failed", StringComparison.Ordinal) && l.Contains("task trouble"));
+        Assert.Contains(log, l => l.StartsWith("error: a tween failed", StringComparison.Ordinal) && l.Contains("tween trouble"));
+
+        app.ThrowErrors = true;
+        app.Tasks.Start(FailAfterAFrame("loud"));
+        Assert.Contains("loud", Assert.Throws<InvalidOperationException>(() => host.Step(1 / 60.0)).Message);
+    }
+
     private static Color Pixel((int Width, int Height, byte[] Rgba) shot, int x, int y)
     {
         var i = (y * shot.Width + x) * 4;
@@ -71,7 +127,8 @@ public class HeadlessHostTests
         var path = Path.Combine(Path.GetTempPath(), $"korvane-shot-{Guid.NewGuid():N}.png");
         try
         {
-            using var host = GameHost.Create(new HostOptions { Headless = true, Size = (90, 160), Frames = 3, ScreenshotPath = path });
+            using var data = new TempFolder();
+            using var host = GameHost.Create(new HostOptions { Headless = true, Size = (90, 160), Frames = 3, ScreenshotPath = path, DataDir = data.Path });
             var frames = 0;
             var game = new ScriptedGame(update: _ => frames++);
             Assert.Equal(0, host.Run(game));

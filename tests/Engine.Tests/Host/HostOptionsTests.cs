@@ -24,9 +24,23 @@ public class HostOptionsTests
     [InlineData("--size", "big")]
     [InlineData("--size", "10x99999")]
     [InlineData("--seed", "1.5")]
-    public void RejectsBadValuesWithAMessageNamingTheOption(params string[] args)
+    [InlineData("--data-dir", "")]
+    [InlineData("--content", " ")]
+    [InlineData("--data-dri", "/tmp/d")]
+    [InlineData("--play", "")]
+    [InlineData("--play")]
+    [InlineData("-x")]
+    public void RejectsBadValuesAndUnknownOptionsWithAMessageNamingTheOption(params string[] args)
     {
-        var e = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args));
+        var e = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args, ["--play"]));
         Assert.Contains(args[0], e.Message);
+    }
+
+    [Fact]
+    public void Declared_game_options_keep_their_value_in_order()
+    {
+        var o = HostOptions.Parse(["--play", "12", "--headless", "--cloud-dir", "/c"], ["--play", "--cloud-dir"]);
+        Assert.True(o.Headless);
+        Assert.Equal(["--play", "12", "--cloud-dir", "/c"], o.Extra);
     }
 }

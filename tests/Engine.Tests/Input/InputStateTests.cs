@@ -71,4 +71,73 @@ public class InputStateTests
         Assert.False(input.Ctrl || input.GetPointer());
         Assert.Equal(0f, input.WheelDelta);
     }
+
+    [Fact]
+    public void KeysOfOneFrameKeepTheirOrderAndTheModifiersHeldAtTheirMoment()
+    {
+        var input = new InputState();
+        // a quick Ctrl+Z: every key down and up again before the frame starts
+        foreach (var e in new InputEvent[]
+        {
+            new InputEvent.KeyDown(Key.Enter), new InputEvent.KeyDown(Key.Right), new InputEvent.KeyUp(Key.Enter),
+            new InputEvent.KeyDown(Key.LeftCtrl), new InputEvent.KeyDown(Key.Z), new InputEvent.KeyUp(Key.Z), new InputEvent.KeyUp(Key.LeftCtrl),
+        })
+            input.Enqueue(e);
+        input.BeginFrame();
+
+        Assert.Equal(
+            [
+                new KeyStroke(Key.Enter, true, false, false, false), new KeyStroke(Key.Right, true, false, false, false),
+                new KeyStroke(Key.Enter, false, false, false, false), new KeyStroke(Key.LeftCtrl, true, true, false, false),
+                new KeyStroke(Key.Z, true, true, false, false), new KeyStroke(Key.Z, false, true, false, false),
+                new KeyStroke(Key.LeftCtrl, false, false, false, false),
+            ],
+            input.KeyStrokes);
+        Assert.False(input.Ctrl);
+        Assert.True(input.GetKeyDown(Key.Z) && input.GetKeyUp(Key.Z));
+
+        input.BeginFrame();
+        Assert.Empty(input.KeyStrokes);
+    }
+
+    [Fact]
+    public void TheChainGivesTheFrameTopDownAndAClaimantThatTakesItAllHidesItFromThoseBelow()
+    {
+        var chain = new InputChain();
+        var seen = new List<string>();
+        var board = new Claimant("board", seen, takesAll: false, covers: false);
+        var ui = new Claimant("interface", seen, takesAll: false, covers: true);
+        var overlay = new Claimant("overlay", seen, takesAll: true, covers: true);
+        chain.Add(board, InputLayer.Board);
+        chain.Add(overlay, InputLayer.Overlay);
+        chain.Add(ui, InputLayer.Interface);
+        var input = new InputState();
+        input.Enqueue(new InputEvent.PointerDown(Vector2.Zero));
+        input.BeginFrame();
+
+        chain.Dispatch(input);
+        Assert.Equal(["overlay saw a press"], seen);
+        Assert.False(input.GetPointerDown());
+        Assert.True(chain.IsCovered(Vector2.Zero, InputLayer.Board));
+        Assert.False(chain.IsCovered(Vector2.Zero, InputLayer.Overlay));
+
+        chain.Remove(overlay);
+        input.Enqueue(new InputEvent.PointerUp(Vector2.Zero));
+        input.Enqueue(new InputEvent.PointerDown(Vector2.Zero));
+        input.BeginFrame();
+        seen.Clear();
+        chain.Dispatch(input);
+        Assert.Equal(["interface saw a press", "board saw a press"], seen);
+    }
+
+    private sealed class Claimant(string name, List<string> seen, bool takesAll, bool covers) : IInputClaimant
+    {
+        public bool TakeInput(InputState input)
+        {
+            seen.Add(name + (input.GetPointerDown() ? " saw a press" : " saw nothing"));
+            return takesAll;
+        }
+
+        public bool Covers(Vector2 screen) => covers;
+    }
 }

@@ -46,4 +46,41 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Empty(Directory.GetFiles(_tmp.Path));
         Assert.Equal("keep", File.ReadAllText(_tmp["save.json/inside.txt"]));
     }
+
+    [Fact]
+    public void Leftovers_of_interrupted_writes_are_removed_and_nothing_else()
+    {
+        var hex = Guid.NewGuid().ToString("N");
+        _tmp.Write("AllModInfo", "save");
+        _tmp.Write($"AllModInfo.{hex}.tmp", "half a sa");
+        _tmp.Write($"u1/AllModInfo_BackUp.{hex}.tmp", "half");
+        _tmp.Write("DesktopSdk/notes.tmp", "not ours");
+        _tmp.Write($"DesktopSdk/x.{hex[..31]}.tmp", "not ours either");
+
+        var removed = AtomicFile.RemoveLeftovers(_tmp.Path);
+
+        Assert.Equal(2, removed.Count);
+        Assert.Equal(["AllModInfo", "DesktopSdk/notes.tmp", $"DesktopSdk/x.{hex[..31]}.tmp"],
+            Directory.EnumerateFiles(_tmp.Path, "*", SearchOption.AllDirectories)
+                .Select(f => System.IO.Path.GetRelativePath(_tmp.Path, f).Replace('\\', '/')).Order(StringComparer.Ordinal));
+    }
+}
+
+public sealed class InstanceLockTests : IDisposable
+{
+    private readonly TempFolder _tmp = new();
+
+    public void Dispose() => _tmp.Dispose();
+
+    [Fact]
+    public void One_holder_at_a_time_and_the_lock_goes_with_its_holder()
+    {
+        using (var first = InstanceLock.TryAcquire(_tmp.Path))
+        {
+            Assert.True(first is { IsHeld: true });
+            Assert.Null(InstanceLock.TryAcquire(_tmp.Path));
+        }
+        using (var again = InstanceLock.TryAcquire(_tmp.Path)) Assert.NotNull(again);
+        Assert.Equal(Environment.ProcessId + "\n", File.ReadAllText(_tmp[InstanceLock.FileName]));
+    }
 }

@@ -116,6 +116,24 @@ public class PropsBindingTests
         Assert.DoesNotContain(lines, l => l.Contains("index"));
     }
 
+    private sealed class Window_Missing : Window<MissingControls>
+    {
+        protected internal override void OnOpen(object? message) => Commit();
+    }
+
+    [Fact]
+    public void UnderAStrictInterfaceAMemberWithoutItsControlIsAnErrorNamingIt()
+    {
+        using var h = new UiHarness(ui =>
+        {
+            ui.Strict = true;
+            ui.Templates.Register("Window_Missing", root => root.Label("txtTitle", "", 40, Color.White));
+            ui.RegisterWindow<Window_Missing>(1200, "Window_Missing");
+        });
+        var error = Assert.Throws<InvalidOperationException>(() => h.UI.Open(1200));
+        Assert.Contains("MissingControls.txtNowhere", error.Message);
+    }
+
     [Fact]
     public void AMemberWhoseTypeCannotDriveItsControlIsAnErrorNamingIt()
     {

@@ -20,6 +20,8 @@ internal sealed class UiHarness : IDisposable
     {
         Host = GameHost.Create(new HostOptions { Headless = true, Size = (540, 960), DataDir = _data.Path });
         Host.Start(new NoGame());
+        // a failing task or tween fails the test instead of only being logged
+        App.ThrowErrors = true;
         App.BackgroundColor = Color.Black;
         // frames are drawn only when a test reads pixels
         App.AutoDraw = false;

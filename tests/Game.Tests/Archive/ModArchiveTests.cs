@@ -2,6 +2,7 @@ using Korvane.Engine.Host;
 using Korvane.Engine.Platform;
 using Korvane.Engine.Tweening;
 using Korvane.Nonogram;
+using Korvane.Plugin.Json;
 
 namespace Korvane.Game.Tests.Archive;
 
@@ -54,27 +55,52 @@ public sealed class ModArchiveTests : IDisposable
         Assert.Empty(warnings);
     }
 
-    public static TheoryData<string, string?, string?> MainFiles => new()
+    private const string BackUpDoc = """{"backup":1}""";
+
+    /// <summary>What the main file holds, what the game reads as the main text, and whether a warning is logged.</summary>
+    public static TheoryData<string, string?, string?, bool> MainFiles => new()
     {
-        { "missing", null, "{}" },
-        { "empty", "", "{}" },
-        { "plain", Doc, Doc },
-        { "plain, only starts with a brace", """{"a":1""", """{"a":1""" },
-        { "plain, only ends with a brace", """ "a":1}""", """ "a":1}""" },
-        { "encrypted", TestCiphers.Make().Encrypt(Doc), Doc },
-        { "not Base64", "garbage!", null },
-        { "other key", TestCiphers.Make(key: "another 16 b key").Encrypt(Doc + new string(' ', 40)), null },
+        { "missing: the backup's progress", null, BackUpDoc, true },
+        { "empty: the backup's progress", "", BackUpDoc, true },
+        { "plain", Doc, Doc, false },
+        { "plain, only starts with a brace", """{"a":1""", """{"a":1""", false },
+        { "plain, only ends with a brace", """ "a":1}""", """ "a":1}""", false },
+        { "encrypted", TestCiphers.Make().Encrypt(Doc), Doc, false },
+        { "not Base64", "garbage!", null, true },
+        { "other key", TestCiphers.Make(key: "another 16 b key").Encrypt(Doc + new string(' ', 40)), null, true },
     };
 
     [Theory]
     [MemberData(nameof(MainFiles))]
-    public void ReadsPlainOrEncryptedMainFile(string _, string? content, string? expected)
+    public void ReadsPlainOrEncryptedMainFile(string _, string? content, string? expected, bool warned)
     {
         if (content != null) PutFile("AllModInfo", content);
-        PutFile("AllModInfo_BackUp", cipher.Encrypt("""{"backup":1}"""));
+        PutFile("AllModInfo_BackUp", cipher.Encrypt(BackUpDoc));
 
         Assert.Equal(expected, archive.GetArchive());
-        Assert.Equal(expected == null ? 1 : 0, warnings.Count);
+        Assert.Equal(warned ? 1 : 0, warnings.Count);
+    }
+
+    [Fact]
+    public void AMissingMainFileStartsFromTheBackUpWhichTheNextSavesNeverEmpty()
+    {
+        user.UserID = "u42";
+        PutFile("u42/AllModInfo_BackUp", cipher.Encrypt(Doc));
+
+        Assert.Equal(Doc, archive.GetArchive());
+        Assert.Equal("u42", user.UserID);
+        Assert.Contains(warnings, w => w.StartsWith("'u42/AllModInfo' is missing or empty; started from the backup", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AMissingMainFileBesideAnUnreadableBackUpKeepsTheBackUpAside()
+    {
+        PutFile("AllModInfo_BackUp", "garbage!");
+
+        Assert.Equal("{}", archive.GetArchive());
+        var aside = Assert.Single(folder.Files());
+        Assert.StartsWith("AllModInfo_BackUp.corrupt-", aside, StringComparison.Ordinal);
+        Assert.Equal("garbage!", FileText(aside));
     }
 
     [Fact]
@@ -94,6 +120,20 @@ public sealed class ModArchiveTests : IDisposable
         Assert.Equal([5f, 5f], clock.Requested);
         Assert.False(archive.HasPendingBackUp);
         Assert.Equal("""{"v":2}""", archive.GetArchive(isBackUp: true));
+    }
+
+    [Fact]
+    public void AQuittingGameWritesTheWaitingBackUpAtOnceAndOnlyOnce()
+    {
+        archive.SaveArchive("""{"v":1}""");
+        archive.FlushBackUp();
+        Assert.Equal(["AllModInfo", "AllModInfo_BackUp"], writes);
+        Assert.Equal("""{"v":1}""", archive.GetArchive(isBackUp: true));
+
+        clock.Advance(10);
+        archive.FlushBackUp();
+        Assert.Equal(2, writes.Count);
+        Assert.False(archive.HasPendingBackUp);
     }
 
     [Fact]
@@ -210,15 +250,24 @@ public sealed class ModArchiveTests : IDisposable
         Assert.Equal(["AllModInfo"], folder.Files());
     }
 
-    [Fact]
-    public void UnreadableMainFallsBackToTheBackUp()
+    /// <summary>Main files the game's own reader refuses, though some other JSON reader would take them.</summary>
+    [Theory]
+    [InlineData("garbage!")]
+    [InlineData("""{"ModPlayer":{"level":3},}""")]
+    [InlineData("""[{"ModPlayer":{"level":3}}]""")]
+    public void AnUnreadableMainFileIsKeptAsideWhenTheBackUpTakesOver(string main)
     {
-        PutFile("AllModInfo", "garbage!");
+        PutFile("AllModInfo", main);
         PutFile("AllModInfo_BackUp", cipher.Encrypt(Doc));
 
-        Assert.Null(archive.GetArchive());
+        Assert.Null(JObject.OptParse(archive.GetArchive(), null));
         Assert.Equal(Doc, archive.GetArchive(isBackUp: true));
-        Assert.Equal(["AllModInfo", "AllModInfo_BackUp"], folder.Files());
+        archive.SaveArchive(Doc);
+
+        var aside = Assert.Single(folder.Files(), f => f.Contains(".corrupt-"));
+        Assert.StartsWith("AllModInfo.corrupt-", aside, StringComparison.Ordinal);
+        Assert.Equal(main, FileText(aside));
+        Assert.Contains(warnings, w => w.StartsWith("'AllModInfo' holds no readable save; kept it as", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, string, string?> BothUnreadable => new()

@@ -166,9 +166,12 @@ public class GestureTests
     {
         var f = new BoardFixture(Six);
         var cell = f.CellScreen(3, 3);
-        f.Board.TouchUI = p => Vector2.Distance(p, cell) < 5;
+        var chain = new InputChain();
+        var cover = new Cover(p => Vector2.Distance(p, cell) < 5);
+        chain.Add(cover, InputLayer.Interface);
+        f.Board.InputChain = chain;
         f.Tap(cell);
-        f.Board.TouchUI = null;
+        chain.Remove(cover);
         f.Tap(new Vector2(5, 5));
         Assert.Equal(TypeCheck.None, f.Mark(3, 3));
         Assert.Equal(0, f.Board.CommandsCount);
@@ -206,7 +209,8 @@ public class GestureTests
         board.DoScale(new Vector2(0, 1700), new Vector2(1080, 300));
         var control = new Vector2(80, 350);
         board.TouchMoveButton = p => Vector2.Distance(p, control) < 40;
-        board.TouchUI = board.TouchMoveButton;
+        board.InputChain = new InputChain();
+        board.InputChain.Add(new Cover(board.TouchMoveButton), InputLayer.Interface);
         var before = board.GridObj.Position;
         var marks = f.Board.field.SelectMany(c => c).Select(c => c.selectTypeCheck).ToList();
         f.Down(control);
@@ -241,5 +245,12 @@ public class GestureTests
         board.CursorRelease();
         Assert.Equal("....#...", f.Row(4));
         Assert.Equal(2, board.CommandsCount);
+    }
+
+    /// <summary>Interface graphics over the board where <paramref name="covers"/> says so.</summary>
+    private sealed class Cover(Func<Vector2, bool> covers) : IInputClaimant
+    {
+        public bool TakeInput(InputState input) => false;
+        public bool Covers(Vector2 screen) => covers(screen);
     }
 }

@@ -90,8 +90,8 @@ public class JTokenAccessorTests
     [InlineData("int", "GetBool", "none")]
     [InlineData("int", "GetValue", "-12")]
     [InlineData("long", "AsLong", "4294967301")]
-    [InlineData("long", "AsInt", "5")]
-    [InlineData("long", "OptInt", "5")]
+    [InlineData("long", "AsInt", "2147483647")]
+    [InlineData("long", "OptInt", "2147483647")]
     [InlineData("long", "GetDouble", "4294967301")]
     [InlineData("long", "OptString", "4294967301")]
     [InlineData("float", "AsInt", "2")]
@@ -169,7 +169,7 @@ public class JTokenAccessorTests
     [InlineData("1e3", -1)]
     [InlineData("", -1)]
     [InlineData("abc", -1)]
-    [InlineData("99999999999", -1)]
+    [InlineData("99999999999", int.MaxValue)]
     public void String_parses_as_int_or_gives_default(string text, int expected)
     {
         Assert.Equal(expected, new JString(text).OptInt(-1));
@@ -382,4 +382,35 @@ public class JTokenAccessorTests
         JObject? parsed = (JObject?)"{\"a\":1}";
         Assert.Equal(1, parsed!["a"].AsInt());
     }
+}
+
+public class NumberRangeTests
+{
+    /// <summary>A saved member of every number kind and a text, beyond the int range, read as the count it clamps to.</summary>
+    [Theory]
+    [InlineData("2147483648", 2147483647)]
+    [InlineData("-2147483649", -2147483648)]
+    [InlineData("9223372036854775807", 2147483647)]
+    [InlineData("1e30", 2147483647)]
+    [InlineData("-1e30", -2147483648)]
+    [InlineData("2147483647.9", 2147483647)]
+    [InlineData("\"2147483648\"", 2147483647)]
+    [InlineData("\"-99999999999999999999999\"", -2147483648)]
+    [InlineData("\"12\"", 12)]
+    public void OutOfRangeIntegersClampToTheNearestEndOfTheRange(string saved, int expected)
+    {
+        var coins = JObject.Parse("{\"Coin\":" + saved + "}")!["Coin"];
+        Assert.Equal(expected, coins.OptInt(-7));
+        if (!coins.IsNumber) return;
+        Assert.Equal(expected, coins.AsInt());
+        Assert.Equal(expected, coins.GetInt());
+    }
+
+    [Theory]
+    [InlineData("1e30", long.MaxValue)]
+    [InlineData("-1e30", long.MinValue)]
+    [InlineData("\"99999999999999999999\"", long.MaxValue)]
+    [InlineData("-2.9", -2L)]
+    public void OutOfRangeLongsClampTheSameWay(string saved, long expected) =>
+        Assert.Equal(expected, JObject.Parse("{\"t\":" + saved + "}")!["t"].OptLong(-7));
 }

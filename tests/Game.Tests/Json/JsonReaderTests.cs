@@ -77,6 +77,14 @@ public class JsonReaderTests
     }
 
     [Theory]
+    [InlineData("[1, // comment\r2]", "[1,2]")]
+    [InlineData("[1 // comment\r\n, 2]", "[1,2]")]
+    [InlineData("[1, // comment\n2]", "[1,2]")]
+    [InlineData("[1 // comment\r]", "[1]")]
+    public void A_line_comment_ends_at_a_line_feed_or_a_lone_carriage_return(string text, string expected) =>
+        Assert.Equal(expected, JToken.Parse(text)!.ToString());
+
+    [Theory]
     [InlineData(@"""\"" \\ \/ \b \f \n \r \t""", "\" \\ / \b \f \n \r \t")]
     [InlineData(@"""\u00e9\u00E9""", "éé")]
     [InlineData(@"""\uD83D\uDE00""", "😀")]
@@ -165,6 +173,10 @@ public class JsonReaderTests
     [InlineData("['it\\'s']")]
     [InlineData("[\"\\u12G4\"]")]
     [InlineData("[\"\\u00\"]")]
+    [InlineData("[\"\\u004\0\"]")]
+    [InlineData("[\"\\u00\0\0\"]")]
+    [InlineData("[\"\\u 123\"]")]
+    [InlineData("[\"\\u+123\"]")]
     [InlineData("[\"a\\")]
     [InlineData("[\"line\nbreak\"]")]
     [InlineData("[\"nul\0char\"]")]

@@ -16,7 +16,9 @@ public sealed class BackKeyTests : IDisposable
     public BackKeyTests()
     {
         (_host, _, _) = _game.RunWithDesktopSdk("{\"AdsEnabled\":false}");
+        // a player past the tutorial: the tutorial window the first entry opened goes too
         Nonogram.Client.Inst.Player.IsGuide = false;
+        UI.Close(WindowEnum.Guide);
         Seconds(1);
     }
 
@@ -36,11 +38,13 @@ public sealed class BackKeyTests : IDisposable
         return true;
     }
 
-    private bool Escape()
+    private bool Escape() => Press(Key.Escape);
+
+    private bool Press(Key key)
     {
-        _host.App.Input.Enqueue(new InputEvent.KeyDown(Key.Escape));
+        _host.App.Input.Enqueue(new InputEvent.KeyDown(key));
         if (!_host.Step(1 / 60.0)) return false;
-        _host.App.Input.Enqueue(new InputEvent.KeyUp(Key.Escape));
+        _host.App.Input.Enqueue(new InputEvent.KeyUp(key));
         return Seconds(0.6);
     }
 
@@ -77,5 +81,24 @@ public sealed class BackKeyTests : IDisposable
         Assert.True(Escape());
         Assert.False(ScreenView_Game.IsOpen);
         Assert.False(UI.IsOpen(WindowEnum.CommonTip));
+    }
+
+    [Fact]
+    public void OnTheBoardInHintModeEscapeLeavesHintModeFirstThenTheBoard()
+    {
+        Assert.True(Nonogram.Client.Inst.Game.GameStart(GameMode.Normal, 1));
+        UI.Navigate(ScreenViewEnum.Game);
+        Assert.True(Seconds(0.6));
+        Assert.True(Press(Key.H));
+        Assert.True(GameManager.Inst!.IsTipAutoFill);
+        Assert.False(UI.Get<Window_Game>()!.Props.inBtnBack);
+
+        Assert.True(Escape());
+        Assert.True(ScreenView_Game.IsOpen);
+        Assert.False(GameManager.Inst!.IsTipAutoFill);
+        Assert.True(UI.Get<Window_Game>()!.Props.inBtnBack);
+
+        Assert.True(Escape());
+        Assert.False(ScreenView_Game.IsOpen);
     }
 }

@@ -60,6 +60,8 @@ public sealed class GameHostFixture : IDisposable
     {
         Nonogram.Client.ForgetInstance();
         var host = GameHost.Create(new HostOptions { Headless = true, Size = (108, 192), ContentDir = _content.Path, DataDir = Data.Path, Extra = extra });
+        // a failing task or tween fails the test instead of only being logged
+        host.App.ThrowErrors = true;
         // nothing here looks at pixels
         host.App.AutoDraw = false;
         host.Start(run);

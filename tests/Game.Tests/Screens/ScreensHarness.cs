@@ -21,20 +21,27 @@ public sealed class ScreensHarness : IDisposable
     private readonly TempFolder _data = new();
 
     /// <param name="store">Makes the save store over the data folder; the in-memory <see cref="Archive"/> when null.</param>
-    public ScreensHarness(string save = "{}", Func<string, SaveStore>? store = null)
+    /// <param name="newPlayer">Keeps the tutorial due; otherwise <see cref="StartToMain"/> plays a player who has done it.</param>
+    public ScreensHarness(string save = "{}", Func<string, SaveStore>? store = null, bool newPlayer = false)
     {
+        NewPlayer = newPlayer;
         Clock.Current = FakeClock;
         Nonogram.Client.ForgetInstance();
         ModTovik.ForgetSdk();
         Archive.Main = save;
         Host = GameHost.Create(new HostOptions { Headless = true, Size = (540, 960), DataDir = _data.Path });
+        // a failing task or tween fails the test instead of only being logged
+        Host.App.ThrowErrors = true;
         Host.Start(new ClientGame(this));
         // frames are drawn only when a test asks for a picture
         App.AutoDraw = false;
         Client = new Nonogram.Client(store?.Invoke(_data.Path) ?? Archive);
-        UI = new UIManager(App);
+        // a missing window kind or a record member without its control fails the test
+        UI = new UIManager(App) { Strict = true };
         GameScreens.Launch(UI, Client);
     }
+
+    public bool NewPlayer { get; }
 
     public FakeClock FakeClock { get; } = new();
     public MemoryArchive Archive { get; } = new();
@@ -68,10 +75,18 @@ public sealed class ScreensHarness : IDisposable
         }
     }
 
-    /// <summary>Cold start to the main window, the start window gone.</summary>
+    /// <summary>
+    /// Cold start to the main window, the start window gone. Unless the harness plays a new player, the tutorial is
+    /// marked done and the tutorial window that the first entry opened is closed, leaving the main window alone.
+    /// </summary>
     public Window_Main StartToMain()
     {
         Until(() => UI.IsOpen(WindowEnum.Main) && !UI.IsOpen(WindowEnum.Start), 15, "the main window");
+        if (!NewPlayer && Client.Player.IsGuide)
+        {
+            Client.Player.IsGuide = false;
+            UI.Close(WindowEnum.Guide);
+        }
         // the pages and the top bar settle
         Seconds(1.5);
         return UI.Get<Window_Main>()!;
@@ -108,6 +123,18 @@ public sealed class ScreensHarness : IDisposable
     {
         Host.Draw(present: false);
         App.Renderer.SaveScreenshot(path);
+    }
+
+    /// <summary>Builds every registered template once, hands each root to <paramref name="look"/>, then destroys it.</summary>
+    public void ForEachTemplate(Action<string, RectTransform> look)
+    {
+        var parent = UI.Layer(UILayer.Top).Child("Probe");
+        foreach (var name in UI.Templates.Names.ToList())
+        {
+            var root = UI.Templates.Instantiate(name, parent);
+            look(name, root);
+            root.Node.Destroy();
+        }
     }
 
     public void Dispose()

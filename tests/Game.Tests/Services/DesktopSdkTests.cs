@@ -141,6 +141,26 @@ public sealed class DesktopSdkTests : IDisposable
         Assert.False(sdk.Call(TovikContract.Method.IsInterAdsReady, "Finish") is true);
     }
 
+    [Theory]
+    [InlineData("{\"Accounts\":[{\"UserID\":\"google-1\",\"Name\":\"Pl")]
+    [InlineData("[{\"UserID\":\"google-1\"}]")]
+    public void ADamagedAccountsFileIsKeptAsideNotOverwrittenByANewAccount(string damaged)
+    {
+        var sdk = Sdk();
+        Directory.CreateDirectory(sdk.CloudDir);
+        var accounts = Path.Combine(sdk.CloudDir, DesktopSdk.DesktopSdk.AccountsFile);
+        File.WriteAllText(accounts, damaged);
+
+        sdk.Call(TovikContract.Method.SignIn, "Google", 1);
+        sdk.Overlay.Click(DesktopSdk.DesktopSdk.NewAccount);
+
+        Assert.True((bool)Reply(1)!["Status"]!);
+        var aside = Assert.Single(Directory.GetFiles(sdk.CloudDir, DesktopSdk.DesktopSdk.AccountsFile + ".corrupt-*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Single(sdk.Accounts());
+        Assert.Contains(log, l => l.Contains("cannot be read; kept it as", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AConfirmedPurchaseIsOwnedAcrossRunsAndACancelledOneAnswersNone()
     {

@@ -86,12 +86,36 @@ public sealed class LoginAndCloudTests : ServiceHarness
     [InlineData("{\"Status\":true,\"UserID\":\"C:x\"}")]
     [InlineData("{\"Status\":true,\"UserID\":\"x\\u0007y\"}")]
     [InlineData("{\"Status\":true,\"UserID\":\"\"}")]
+    [InlineData("{\"Status\":true,\"UserID\":\"Prefs.JSON\"}")]
+    [InlineData("{\"Status\":true,\"UserID\":\"AllModInfo_BackUp\"}")]
     public void AFailedOrUnsafeSignInChangesNothing(string reply)
     {
         Assert.False(SignIn(reply));
         Assert.False(client.Login.IsSignIn);
         Assert.Null(PlayerPrefsAES.GetString("UserID"));
         Assert.Contains("[Tip] Sign In Failed", log);
+    }
+
+    [Fact]
+    public void AnIdNamingAFolderTheGameOrItsSdkKeepsIsRefusedAndSignOutLeavesOtherFilesAlone()
+    {
+        Directory.CreateDirectory(Path.Combine(folder.Path, "Cloud"));
+        File.WriteAllText(Path.Combine(folder.Path, "Cloud", "accounts.json"), "{}");
+        Assert.False(SignIn("{\"Status\":true,\"UserID\":\"Cloud\"}"));
+        // the executable reserves what the desktop SDK keeps before it exists
+        foreach (var name in Korvane.DesktopSdk.SdkGame.DataFolderNames) AccountId.Reserve(name);
+        Assert.False(SignIn("{\"Status\":true,\"UserID\":\"desktopsdk\"}"));
+
+        SignInAs("u1");
+        client.SaveAllInfo();
+        File.WriteAllText(Path.Combine(folder.Path, "u1", "notes.txt"), "mine");
+        archive.DeleteArchive(client.Login.UserID, false);
+        Assert.False(HasFile("u1/AllModInfo"));
+        Assert.True(HasFile("u1/notes.txt") && HasFile("Cloud/accounts.json") && HasFile("AllModInfo"));
+
+        File.Delete(Path.Combine(folder.Path, "u1", "notes.txt"));
+        archive.DeleteArchive("u1", false);
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "u1")));
     }
 
     [Fact]
@@ -167,6 +191,50 @@ public sealed class LoginAndCloudTests : ServiceHarness
         Assert.False(archive.isChecking);
         Frames(12);
         Assert.False(Component_LoadingTip.IsShown);
+    }
+
+    [Theory]
+    [InlineData("garbage!")]
+    [InlineData("{\"ModTest\":{\"v\":25},}")]
+    [InlineData("[{\"ModTest\":{\"v\":25}}]")]
+    public async Task ADamagedCloudCopyIsKeptAsideAndTheLocalSaveStaysUntilRealProgress(string cloudText)
+    {
+        SignInAs("u1");
+        client.SaveAllInfo();
+        Frames(30);
+        var local = File.ReadAllText(Path.Combine(folder.Path, "u1/AllModInfo"));
+        passed = 10;
+        var cloudFile = Path.Combine(folder.Path, "cloud-copy");
+        File.WriteAllText(cloudFile, cloudText);
+
+        archive.CheckArchive(false);
+        sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, "{\"Level\":25}");
+        Frame();
+        sdk.Answer(TovikContract.Method.GetCloudFileUrl, 1, $"{{\"Url\":\"{new Uri(cloudFile).AbsoluteUri}\"}}");
+        for (var i = 0; i < 40 && archive.isChecking; i++)
+        {
+            await web.WhenIdle();
+            Frame();
+        }
+        Frames(30);
+
+        Assert.False(archive.isChecking || archive.isShowWait);
+        Assert.True(client.Login.IsSignIn);
+        Assert.Equal(1, LoadedMarker);
+        Assert.Equal(local, File.ReadAllText(Path.Combine(folder.Path, "u1/AllModInfo")));
+        Assert.Equal(local, File.ReadAllText(Path.Combine(folder.Path, "u1/AllModInfo_BackUp")));
+        var aside = Assert.Single(Directory.GetFiles(Path.Combine(folder.Path, "u1"), "AllModInfo.cloud-corrupt-*"));
+        Assert.Equal(cloudText, File.ReadAllText(aside));
+        Assert.Contains("[Tip] " + ModArchive.DamagedCloudTip, log);
+
+        // no comparison touches the cloud copy until another level is passed; then the local save replaces it
+        sdk.Calls.Clear();
+        archive.CheckArchive(false);
+        Assert.Empty(sdk.Calls);
+        passed = 11;
+        archive.CheckArchive(false);
+        Assert.Equal(archive.ArchiveCloudPath, sdk.Last(TovikContract.Method.UploadCloudFile)[1]);
+        Assert.Empty(sdk.CallsOf(TovikContract.Method.GetCloudFileMetadata));
     }
 
     [Theory]

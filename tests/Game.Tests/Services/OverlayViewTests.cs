@@ -2,6 +2,8 @@ using System.Numerics;
 using Korvane.DesktopSdk;
 using Korvane.Engine.Host;
 using Korvane.Engine.Input;
+using Korvane.Engine.Math;
+using Korvane.Engine.UI;
 using Korvane.Game.Tests.Archive;
 using Korvane.Game.Tests.Client;
 using Korvane.NativeSdk;
@@ -92,6 +94,40 @@ public sealed class OverlayViewTests : IDisposable
         host.App.Input.Enqueue(new InputEvent.KeyUp(Key.Escape));
         host.Step(1 / 60.0);
         Assert.Equal(1, counter.Escapes);
+    }
+
+    private sealed class Window_Under : Window;
+
+    [Fact]
+    public void ATapOnTheDialogDoesNotClickTheInterfaceButtonUnderIt()
+    {
+        using var host = GameHost.Create(new HostOptions { Headless = true, Size = (270, 480), DataDir = folder.Path });
+        var counter = new TapCounter();
+        var game = new SdkGame(counter);
+        host.Start(game);
+        var ui = new UIManager(host.App);
+        var clicks = 0;
+        ui.Templates.Register("Window_Under", root =>
+        {
+            var button = root.Button("BtnUnder", null, Color.Blue, Color.White);
+            button.Rect().Stretch();
+            button.OnClick = () => clicks++;
+        });
+        ui.RegisterWindow<Window_Under>(1);
+        ui.Open(1);
+        var replies = new Replies();
+        game.Sdk.Call(TovikContract.Method.SetCallback, replies);
+        game.Sdk.Call(TovikContract.Method.Purchases, "{\"storeID\":\"noads\",\"name\":\"No Ads\",\"type\":1,\"usPrice\":2.99}", 7);
+        host.Step(1 / 60.0);
+        var buy = game.View.Buttons.Single(b => b.Id == "buy");
+
+        Tap(host, (buy.Min + buy.Max) / 2);
+        Assert.Contains("noads", replies.Got[7], StringComparison.Ordinal);
+        Assert.Equal(0, clicks);
+        Assert.Equal(0, counter.Taps);
+
+        Tap(host, (buy.Min + buy.Max) / 2);
+        Assert.Equal(1, clicks);
     }
 
     private static void Tap(GameHost host, Vector2 at)

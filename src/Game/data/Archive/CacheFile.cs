@@ -17,6 +17,7 @@ public sealed class CacheFile
     private readonly string _root;
     private readonly Action<string> _error;
     private readonly Action<string, byte[]> _writeBytes;
+    private Action<string, Exception>? _writeFailed;
 
     /// <param name="rootFolder">The folder every name is relative to.</param>
     /// <param name="error">Receives the I/O errors; the engine's error log when null.</param>
@@ -29,8 +30,10 @@ public sealed class CacheFile
     }
 
     /// <summary>The utility of the game's data folder.</summary>
+    /// <summary>The utility of the game's data folder; a write that fails is also reported to the folder (the player hears of it once).</summary>
     public CacheFile(DataFolder folder, Action<string>? error = null) : this(folder.Root, error)
     {
+        _writeFailed = folder.ReportWriteFailure;
     }
 
     /// <summary>The root folder followed by "/".</summary>
@@ -42,7 +45,16 @@ public sealed class CacheFile
     /// <summary>Replaces the file's content with <paramref name="bytes"/>, creating its folder; false (logged) on failure.</summary>
     public bool Save(string name, byte[] bytes) => Try($"save '{name}'", () =>
     {
-        _writeBytes(Resolve(name), bytes);
+        var path = Resolve(name);
+        try
+        {
+            _writeBytes(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writeFailed?.Invoke(path, e);
+            throw;
+        }
         return true;
     });
 
@@ -82,6 +94,29 @@ public sealed class CacheFile
         if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
         return true;
     });
+
+    /// <summary>Removes the folder when it is empty; true also when it is missing or still holds something.</summary>
+    public bool DeleteEmptyDir(string name) => Try($"delete folder '{name}'", () =>
+    {
+        var path = Resolve(name);
+        if (Directory.Exists(path) && !Directory.EnumerateFileSystemEntries(path).Any()) Directory.Delete(path);
+        return true;
+    });
+
+    /// <summary>Names of everything inside the folder (files and folders, without their path); empty when it is missing or unreadable.</summary>
+    public IEnumerable<string> FileNames(string name)
+    {
+        if (TryResolve(name) is not { } path || !Directory.Exists(path)) return [];
+        try
+        {
+            return Directory.EnumerateFileSystemEntries(path).Select(Path.GetFileName).OfType<string>().ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _error($"Cannot list '{name}' in '{RootDir}': {e.Message}");
+            return [];
+        }
+    }
 
     /// <summary>
     /// Renames the file to "&lt;name&gt;.corrupt-&lt;UTC time stamp&gt;" beside it, so it is kept but no longer read;

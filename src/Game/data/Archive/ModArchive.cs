@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Korvane.Engine.Host;
+using Korvane.Plugin.Json;
 
 namespace Korvane.Nonogram;
 
@@ -22,8 +22,6 @@ public sealed partial class ModArchive : SaveStore
 
     /// <summary>Seconds of real time between the last save of a burst and the backup write.</summary>
     public const float BackUpDelay = 5f;
-
-    private static readonly JsonDocumentOptions LenientJson = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     private readonly CacheFile _files;
     private readonly IArchiveUser _user;
@@ -73,20 +71,43 @@ public sealed partial class ModArchive : SaveStore
     public bool HasPendingBackUp => _tweenArchiveBackUp != null;
 
     /// <summary>
-    /// The main or backup save text, decrypted: "{}" when the file is missing or empty, null when it cannot be
-    /// decrypted (logged). A signed-in user without a main file under their folder is signed out locally first,
-    /// so the guest save is read.
-    /// The client reads the backup only when the main text was unusable; so when the backup is missing, empty,
-    /// undecryptable or not a JSON object, neither file can give the game its progress: both are kept aside
-    /// (renamed with a time stamp) and a warning says so.
+    /// The main or backup save text, decrypted: "{}" when there is no save yet, null when it cannot be decrypted
+    /// (logged). A signed-in user with neither file under their folder is signed out locally first, so the guest
+    /// save is read.
+    /// A missing or empty main file next to a readable backup answers the backup (a save lost its main file, not
+    /// its progress). The client reads the backup only when the main text was unusable: a readable backup then keeps
+    /// the unreadable main file aside (renamed with a time stamp) before the next save replaces it, and when the
+    /// backup cannot be read either both files are kept aside and a warning says so.
     /// </summary>
-    public override string? GetArchive(bool isBackUp = false) => isBackUp ? ReadBackup() : Read(isBackUp: false).Text;
+    public override string? GetArchive(bool isBackUp = false) => isBackUp ? ReadBackup() : ReadMain();
+
+    private string? ReadMain()
+    {
+        var main = Read(isBackUp: false);
+        if (main.Found) return main.Text;
+        var backUp = Read(isBackUp: true);
+        if (!backUp.Found) return main.Text;
+        if (IsJsonObject(backUp.Text))
+        {
+            _warn($"'{ArchiveName}' is missing or empty; started from the backup '{ArchiveBackUpName}'.");
+            return backUp.Text;
+        }
+        if (_files.KeepAside(ArchiveBackUpName) is { } aside)
+            _warn($"'{ArchiveName}' is missing and the backup cannot be read; kept it as '{aside}' and started with an empty save.");
+        return main.Text;
+    }
 
     private string? ReadBackup()
     {
         var backUp = Read(isBackUp: true);
-        if (backUp.Found && IsJsonObject(backUp.Text)) return backUp.Text;
-        KeepUnreadableAside();
+        if (!backUp.Found || !IsJsonObject(backUp.Text))
+        {
+            KeepUnreadableAside();
+            return backUp.Text;
+        }
+        var main = Read(isBackUp: false);
+        if (main.Found && !IsJsonObject(main.Text) && _files.KeepAside(ArchiveName) is { } aside)
+            _warn($"'{ArchiveName}' holds no readable save; kept it as '{aside}' and started from the backup '{ArchiveBackUpName}'.");
         return backUp.Text;
     }
 
@@ -105,11 +126,23 @@ public sealed partial class ModArchive : SaveStore
 
         CancelBackUp();
         var backUpName = ArchiveBackUpName;
-        _tweenArchiveBackUp = _schedule(BackUpDelay, () =>
+        _writeBackUp = () =>
         {
             _tweenArchiveBackUp = null;
+            _writeBackUp = null;
             _files.Save(backUpName, content);
-        });
+        };
+        _tweenArchiveBackUp = _schedule(BackUpDelay, _writeBackUp);
+    }
+
+    /// <summary>The scheduled backup write itself; null when none is pending.</summary>
+    private Action? _writeBackUp;
+
+    public override void FlushBackUp()
+    {
+        if (_writeBackUp is not { } write) return;
+        _tweenArchiveBackUp?.Invoke();
+        write();
     }
 
     /// <summary>Drops the scheduled backup write, if any (a cloud download does this before it starts).</summary>
@@ -117,14 +150,33 @@ public sealed partial class ModArchive : SaveStore
     {
         _tweenArchiveBackUp?.Invoke();
         _tweenArchiveBackUp = null;
+        _writeBackUp = null;
     }
 
-    /// <summary>At sign-out: drops the scheduled backup and removes the signed-in user's folder with both save files.</summary>
+    /// <summary>At sign-out: drops the scheduled backup and removes the signed-in user's save files.</summary>
     public void DeleteUserArchive()
     {
         CancelBackUp();
-        if (IsSignIn) _files.DeleteDir(_user.UserID + "/");
+        if (IsSignIn) DeleteAccountFiles(_user.UserID);
     }
+
+    /// <summary>
+    /// Removes the two save files of account <paramref name="userID"/>, then its folder when nothing else is left in
+    /// it; whatever else the folder holds (a save kept aside, files that are not the game's) stays.
+    /// </summary>
+    public void DeleteAccountFiles(string userID)
+    {
+        _files.DeleteFile($"{userID}/{ALL_MOD_INFO}");
+        _files.DeleteFile($"{userID}/{ALL_MOD_INFO_BACKUP}");
+        _files.DeleteEmptyDir(userID + "/");
+    }
+
+    /// <summary>
+    /// Whether account <paramref name="userID"/> may keep its saves in the folder of that name: nothing of that name
+    /// is in the data folder yet, or a folder holding nothing but saves of the game.
+    /// </summary>
+    public bool CanHoldAccount(string userID) =>
+        !_files.IsFileExist(userID) && _files.FileNames(userID + "/").All(name => name.StartsWith(ALL_MOD_INFO, StringComparison.Ordinal));
 
     /// <summary>
     /// After the account was deleted: removes the user's folder and the two guest files, and stops every further
@@ -140,12 +192,14 @@ public sealed partial class ModArchive : SaveStore
 
     private (string? Text, bool Found) Read(bool isBackUp)
     {
-        if (IsSignIn && !_files.IsFileExist(ArchiveName)) _user.UserID = "";
+        if (IsSignIn && !_files.IsFileExist(ArchiveName) && !_files.IsFileExist(ArchiveBackUpName)) _user.UserID = "";
         _files.Read(isBackUp ? ArchiveBackUpName : ArchiveName, out var text);
-        if (string.IsNullOrEmpty(text)) return ("{}", false);
-        if (text.StartsWith('{') || text.EndsWith('}')) return (text, true);
-        return (_cipher.Value.Decrypt(text), true);
+        return string.IsNullOrEmpty(text) ? ("{}", false) : (Plain(text), true);
     }
+
+    /// <summary>A save text as stored (plain JSON, or encrypted by the game or a cloud copy) as plain text; null when it does not decrypt.</summary>
+    private string? Plain(string stored) =>
+        stored.StartsWith('{') || stored.EndsWith('}') ? stored : _cipher.Value.Decrypt(stored);
 
     private void KeepUnreadableAside()
     {
@@ -158,19 +212,8 @@ public sealed partial class ModArchive : SaveStore
             $"'{backUpAside ?? "(none)"}' and started with an empty save.");
     }
 
-    private static bool IsJsonObject(string? text)
-    {
-        if (text == null) return false;
-        try
-        {
-            using var document = JsonDocument.Parse(text, LenientJson);
-            return document.RootElement.ValueKind == JsonValueKind.Object;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
+    /// <summary>Whether the game loads <paramref name="text"/> as its save document: the same reader decides both.</summary>
+    private static bool IsJsonObject(string? text) => JObject.OptParse(text, null) is not null;
 
     private sealed class Guest : IArchiveUser
     {

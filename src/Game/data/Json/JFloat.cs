@@ -12,16 +12,16 @@ public sealed class JFloat : JValue
     public override JType Type => JType.Number;
     public override object Value => value;
 
-    public override int AsInt() => (int)value;
-    public override long AsLong() => (long)value;
+    public override int AsInt() => NumberClamp.ToInt(value);
+    public override long AsLong() => NumberClamp.ToLong(value);
     public override float AsFloat() => value;
     public override double AsDouble() => value;
-    public override int? GetInt() => (int)value;
-    public override long? GetLong() => (long)value;
+    public override int? GetInt() => NumberClamp.ToInt(value);
+    public override long? GetLong() => NumberClamp.ToLong(value);
     public override float? GetFloat() => value;
     public override double? GetDouble() => value;
-    public override int OptInt(int def = 0) => (int)value;
-    public override long OptLong(long def = 0) => (long)value;
+    public override int OptInt(int def = 0) => NumberClamp.ToInt(value);
+    public override long OptLong(long def = 0) => NumberClamp.ToLong(value);
     public override float OptFloat(float def = 0) => value;
     public override double OptDouble(double def = 0) => value;
     public override string OptString(string? def) => ToString();

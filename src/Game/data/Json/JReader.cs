@@ -204,9 +204,11 @@ internal ref struct JReader
             case 'r': return '\r';
             case 't': return '\t';
             case 'u':
-                if (_pos + 4 <= _text.Length &&
-                    ushort.TryParse(_text.Slice(_pos, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ushort code))
+                // Parsing the four characters as a number would also take trailing NULs, so each must be a hex digit.
+                if (_pos + 4 <= _text.Length && !_text.Slice(_pos, 4).ContainsAnyExcept(HexDigits))
                 {
+                    int code = 0;
+                    for (int i = 0; i < 4; i++) code = code * 16 + HexValue(_text[_pos + i]);
                     _pos += 4;
                     return (char)code;
                 }
@@ -215,6 +217,10 @@ internal ref struct JReader
                 throw Error($"Invalid escape sequence \\{kind}", at);
         }
     }
+
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdefABCDEF");
+
+    private static int HexValue(char c) => c <= '9' ? c - '0' : (c | 0x20) - 'a' + 10;
 
     /// <summary>Reads a number; an integer <paramref name="element"/> of an array may be a shared <see cref="JInt"/>.</summary>
     private JToken ReadNumber(bool element)
@@ -301,7 +307,8 @@ internal ref struct JReader
             char next = _pos + 1 < text.Length ? text[_pos + 1] : '\0';
             if (next == '/')
             {
-                int end = text[(_pos + 2)..].IndexOf('\n');
+                // a line comment ends at a line feed or a lone carriage return alike
+                int end = text[(_pos + 2)..].IndexOfAny('\n', '\r');
                 _pos = end < 0 ? text.Length : _pos + 2 + end + 1;
             }
             else if (next == '*')

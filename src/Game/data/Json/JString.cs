@@ -4,7 +4,7 @@ namespace Korvane.Plugin.Json;
 
 /// <summary>
 /// A string (possibly null). Its <c>Opt…</c> number and bool accessors parse the text: surrounding white space and a
-/// leading sign are accepted, "true"/"false" in any case.
+/// leading sign are accepted, "true"/"false" in any case; a whole number beyond the range clamps to its end.
 /// </summary>
 public sealed class JString : JValue
 {
@@ -23,11 +23,9 @@ public sealed class JString : JValue
 
     public override bool OptBool(bool def = false) => bool.TryParse(value, out bool b) ? b : def;
 
-    public override int OptInt(int def = 0) =>
-        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) ? i : def;
+    public override int OptInt(int def = 0) => NumberClamp.TryParseLong(value, out long l) ? NumberClamp.ToInt(l) : def;
 
-    public override long OptLong(long def = 0) =>
-        long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out long l) ? l : def;
+    public override long OptLong(long def = 0) => NumberClamp.TryParseLong(value, out long l) ? l : def;
 
     public override float OptFloat(float def = 0) =>
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) ? f : def;

@@ -30,14 +30,7 @@ public static class PlayerPrefsAES
     public static void SetString(string key, string value)
     {
         Store.SetString(MD5Util.GetMD5(key), Cipher.Encrypt(value));
-        try
-        {
-            Store.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Cannot save the preferences to '{Store.FilePath}': {e.Message}");
-        }
+        Store.TrySave();
     }
 
     public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.CurrentCulture));

@@ -13,9 +13,18 @@ public sealed class TableStore : IDisposable
 
     private readonly SqliteConnection _connection;
 
-    private TableStore(SqliteConnection connection) => _connection = connection;
+    private readonly string _file;
 
-    /// <summary>Opens the database file; FileNotFoundException when it does not exist.</summary>
+    private TableStore(SqliteConnection connection, string file)
+    {
+        _connection = connection;
+        _file = file;
+    }
+
+    /// <summary>
+    /// Opens the database file; FileNotFoundException when it does not exist, InvalidDataException naming it when it
+    /// is not a readable SQLite database.
+    /// </summary>
     public static TableStore Open(string file)
     {
         if (!File.Exists(file)) throw new FileNotFoundException($"Table database '{file}' not found.", file);
@@ -25,8 +34,20 @@ public sealed class TableStore : IDisposable
             Mode = SqliteOpenMode.ReadOnly,
             Pooling = false,
         }.ToString());
-        connection.Open();
-        return new TableStore(connection);
+        try
+        {
+            connection.Open();
+            // opening is lazy: the first read of the schema is what finds a damaged file
+            using var probe = connection.CreateCommand();
+            probe.CommandText = "SELECT count(*) FROM sqlite_master";
+            probe.ExecuteScalar();
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            throw new InvalidDataException($"{file}: not a readable table database ({e.Message.TrimEnd('.')})", e);
+        }
+        return new TableStore(connection, file);
     }
 
     /// <summary>Every row of the table named after <typeparamref name="T"/>, in row order.</summary>
@@ -42,9 +63,16 @@ public sealed class TableStore : IDisposable
         }
         catch (SqliteException e)
         {
-            throw new TableContentException(table, "missing from the database.", e);
+            throw new TableContentException(table, "missing from the database.", e, _file);
         }
-        using (reader) return RecordMap<T>.ReadAll(reader, table);
+        try
+        {
+            using (reader) return RecordMap<T>.ReadAll(reader, table);
+        }
+        catch (TableContentException e) when (e.File is null)
+        {
+            throw e.In(_file);
+        }
     }
 
     /// <summary>Every row keyed by <see cref="ITableData.Id"/>, in row order; a repeated id stops with an error naming it.</summary>
@@ -58,7 +86,7 @@ public sealed class TableStore : IDisposable
         {
             var id = key(row);
             if (!map.TryAdd(id, row))
-                throw new TableContentException(typeof(T).Name, id is string text ? $"the key \"{text}\" appears twice." : $"the id {id} appears twice.");
+                throw new TableContentException(typeof(T).Name, id is string text ? $"the key \"{text}\" appears twice." : $"the id {id} appears twice.", file: _file);
         }
         return map;
     }

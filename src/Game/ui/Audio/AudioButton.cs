@@ -31,4 +31,17 @@ public sealed class AudioButton : Component, IPressHandler
     }
 
     public void OnPointerUp(PointerEvent e) => isPointerDown = false;
+
+    /// <summary>Gives every button and switch under <paramref name="root"/> that has no sound of its own the tap sound.</summary>
+    public static void AddToButtons(RectTransform root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        AddTo(root.Node);
+    }
+
+    private static void AddTo(Node node)
+    {
+        if ((node.GetComponent<Button>() is not null || node.GetComponent<Toggle>() is not null) && node.GetComponent<AudioButton>() is null) node.AddComponent(new AudioButton());
+        foreach (var child in node.Children) AddTo(child);
+    }
 }

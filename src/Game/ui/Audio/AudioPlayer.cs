@@ -37,7 +37,7 @@ public sealed class AudioPlayer
             _vol = value;
             Apply();
             _prefs.SetFloat(saveKey, value);
-            _prefs.Save();
+            _prefs.TrySave();
         }
     }
 

@@ -58,6 +58,12 @@ public sealed class Component_MainScrollView
         if (Client.Inst.Level.NowUnlockChapter is { } current) List.ScrollToIndex(current.Data.Id - 1);
     }
 
+    /// <summary>Every chapter cell made so far starts or stops following the level taps.</summary>
+    public void Listen(bool on)
+    {
+        foreach (var cell in List.CellObjects) cell.Node.GetComponent<Item_ChapterItem>()?.Listen(on);
+    }
+
     /// <summary>The chapter cell showing a chapter id, when it is in view.</summary>
     public Item_ChapterItem? CellOf(int chapterId)
     {

@@ -51,13 +51,24 @@ public sealed class Item_ChapterItem : UIComponent
         trmLevels = Get<RectTransform>("trmLevels");
         trmLevelIcons = Get<RectTransform>("trmLevelIcons");
         trmDesc = Get<RectTransform>("trmDesc");
-        Client.Inst.Event.AddEvent(EventEnum.ShowLevelDesc, OnShowLevelDesc);
+        Listen(true);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        Client.Inst?.Event?.RemoveEvent(EventEnum.ShowLevelDesc, OnShowLevelDesc);
+        Listen(false);
+    }
+
+    private bool listening;
+
+    /// <summary>Starts or stops following the level taps on the event bus (a save reload empties the bus, then the main window listens again).</summary>
+    public void Listen(bool on)
+    {
+        if (listening == on || Client.Inst?.Event is not { } events) return;
+        listening = on;
+        if (on) events.AddEvent(EventEnum.ShowLevelDesc, OnShowLevelDesc);
+        else events.RemoveEvent(EventEnum.ShowLevelDesc, OnShowLevelDesc);
     }
 
     /// <summary>Binds the cell to a chapter: title, level cells (reused), and the suggested level.</summary>

@@ -28,18 +28,29 @@ public static class GameKeys
     public static void Handle(InputState input, GameManager board, Window_Game window)
     {
         var props = window.Props;
-        if (input.Ctrl && input.GetKeyDown(Key.Z) && props.inBtnUndo) window.BtnUndo();
-        if (input.Ctrl && input.GetKeyDown(Key.Y) && props.inBtnRedo) window.BtnRedo();
-        if (input.GetKeyDown(Key.Space)) window.FlipMode();
-        if (input.GetKeyDown(Key.H) && !board.b_end) window.BtnTip();
+        // in the order the keys came: Enter then an arrow marks the cell the cursor was on, an arrow then Enter the next
+        foreach (var stroke in input.KeyStrokes)
+        {
+            if (!stroke.Down)
+            {
+                if (stroke.Key == Key.Enter) board.CursorRelease();
+                continue;
+            }
+            switch (stroke.Key)
+            {
+                case Key.Z when stroke.Ctrl && props.inBtnUndo: window.BtnUndo(); break;
+                case Key.Y when stroke.Ctrl && props.inBtnRedo: window.BtnRedo(); break;
+                case Key.Space: window.FlipMode(); break;
+                case Key.H when !board.b_end: window.BtnTip(); break;
+                case Key.Left: board.CursorMove(-1, 0); break;
+                case Key.Right: board.CursorMove(1, 0); break;
+                case Key.Up: board.CursorMove(0, 1); break;
+                case Key.Down: board.CursorMove(0, -1); break;
+                case Key.Enter: board.CursorPress(); break;
+            }
+        }
         if (input.WheelDelta != 0 && board.field_length >= WheelZoomSize && !board.b_end && (input.WheelDelta > 0) != board.IsInScale)
             ZoomAt(board, window, input.PointerPosition);
-        if (input.GetKeyDown(Key.Left)) board.CursorMove(-1, 0);
-        if (input.GetKeyDown(Key.Right)) board.CursorMove(1, 0);
-        if (input.GetKeyDown(Key.Up)) board.CursorMove(0, 1);
-        if (input.GetKeyDown(Key.Down)) board.CursorMove(0, -1);
-        if (input.GetKeyDown(Key.Enter)) board.CursorPress();
-        if (input.GetKeyUp(Key.Enter)) board.CursorRelease();
         board.UpdateHighlight(input.PointerPosition);
     }
 }

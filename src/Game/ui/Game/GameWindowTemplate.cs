@@ -19,6 +19,12 @@ public static class GameWindowTemplate
     /// <summary>The play area's top and bottom edge on the canvas; the board fits between them.</summary>
     public const float PlayTop = 1660, PlayBottom = 430;
 
+    /// <summary>The bottom bar's resting height, how far it rises over a banner ad, and the height of the controls above it.</summary>
+    public const float BottomY = 170, BannerLift = 130, ControlsY = PlayBottom - 120;
+
+    /// <summary>Room left of the top bar for the back button.</summary>
+    private const float TopBarInset = 200;
+
     public static void Build(RectTransform root)
     {
         var content = root.Child("Content").Stretch();
@@ -36,8 +42,11 @@ public static class GameWindowTemplate
         back.Rect().Anchor(0, 1).At(40, -40);
         back.Node.AddComponent(new CanvasGroup());
 
-        var tip = content.Label("TxtTip", Utility.Kit_Local("Hint mode: tap a line of clue numbers to solve it."), 40, GameUiArt.Berry);
-        tip.Rect().Anchor(0.5f, 1).Size(940, 120).At(0, -(1920 - PlayTop) + 130);
+        // the top bar of coins, diamonds and settings, right of the back button
+        content.Child("TrmTop").Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(-TopBarInset, 200), new Vector2(TopBarInset / 2, 0));
+
+        var tip = content.Label("TxtTip", Utility.Kit_Local("Hint mode: tap a line of clue numbers to solve it."), 36, GameUiArt.Berry);
+        tip.Rect().Anchor(0.5f, 1).Size(1000, 60).At(0, -(1920 - PlayTop) + 30);
         tip.Wrap = true;
         tip.Bold = true;
         tip.HorizontalAlignment = HorizontalAlignment.Center;
@@ -49,13 +58,13 @@ public static class GameWindowTemplate
         foldLeft.Rect().Anchor(0, 0).At(14, PlayBottom + 130);
 
         var scale = GameUiArt.IconButton(content, "BtnScale", "Game", "i_scale_large", 0.9f);
-        scale.Rect().Anchor(1, 0).At(-140, PlayBottom - 120);
+        scale.Rect().Anchor(1, 0).At(-140, ControlsY);
         var move = GameUiArt.Icon(content, "BtnMove", "Game", "btn_move", 0.9f);
-        move.Rect().Anchor(0, 0).At(32, PlayBottom - 120);
+        move.Rect().Anchor(0, 0).At(32, ControlsY);
         move.Node.Tag = "MoveButton";
 
         var bottom = content.Child("Bottom");
-        bottom.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(1040, 250), new Vector2(0, 170));
+        bottom.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(1040, 250), new Vector2(0, BottomY));
         var bar = bottom.Panel("Bar", GameUiArt.Paper, 48);
         bar.Rect().Stretch();
         bar.RaycastTarget = true;

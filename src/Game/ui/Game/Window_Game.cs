@@ -10,7 +10,7 @@ namespace Korvane.Nonogram;
 /// The buttons over the board: back, the fill/X toggle, hints, undo, redo, clear, the closer view, the move control
 /// and the two fold buttons. The board tells it what to refresh and show through <see cref="Msg_Window_Game"/>.
 /// </summary>
-public sealed class Window_Game : Window<Props_Window_Game>
+public sealed partial class Window_Game : Window<Props_Window_Game>
 {
     private Label _txtTip = null!;
     private CanvasGroup _cgContent = null!;
@@ -22,6 +22,9 @@ public sealed class Window_Game : Window<Props_Window_Game>
     private RectTransform _trmBottomRight = null!;
     private RectTransform _trmBtnFoldTop = null!;
     private RectTransform _trmBtnFoldLeft = null!;
+    private RectTransform _trmTop = null!;
+    private RectTransform _btnScale = null!;
+    private RectTransform _btnMove = null!;
     private Toggle _togCell = null!;
     private Tween? _tipTextBlink;
     private bool isOpen;
@@ -50,6 +53,9 @@ public sealed class Window_Game : Window<Props_Window_Game>
         _trmBtnFoldTop = Get<RectTransform>("BtnFoldTop");
         _trmBtnFoldLeft = Get<RectTransform>("BtnFoldLeft");
         _togCell = Get<Toggle>("TogCell");
+        _trmTop = Get<RectTransform>("TrmTop");
+        _btnScale = Get<RectTransform>("BtnScale");
+        _btnMove = Get<RectTransform>("BtnMove");
         _togCell.ValueChanged += on =>
         {
             Board.SetDefaultTypeCheck(on ? TypeCheck.Yes : TypeCheck.Question);
@@ -69,9 +75,10 @@ public sealed class Window_Game : Window<Props_Window_Game>
     protected override void OnOpen(object? message)
     {
         isOpen = true;
+        Component_Top.Show(_trmTop);
+        guideStepIndex = 0;
         var board = Board;
         board.WindowMessage = OnBoardMessage;
-        board.TouchUI = p => UI.IsOverInterface(p);
         board.TouchMoveButton = p => UI.Raycast(p) is { Count: > 0 } hits && hits[0].Tag == "MoveButton";
         board.CentreInPlayArea(PlayCorner(_trmTopLeft), PlayCorner(_trmBottomRight));
         Props.txtTipPrice = ModGame.TipAutoFillCost;
@@ -86,18 +93,27 @@ public sealed class Window_Game : Window<Props_Window_Game>
         _cgContent.Alpha = 1;
         _txtTip.Color = GameUiArt.Berry;
         _trmBtnFoldTop.Node.ActiveSelf = _trmBtnFoldLeft.Node.ActiveSelf = false;
+        ShowGuide();
         RefreshUI();
+        Client.Inst.Event.AddEvent(EventEnum.BannerAdRefresh, OnBannerAdRefresh);
         _rtBottom.AnchoredPosition = new Vector2(0, -500);
-        _rtBottom.DOAnchorPosY(170, 0.5f);
+        _rtBottom.DOAnchorPosY(BottomY, 0.5f);
+        LiftControls();
+    }
+
+    protected override void OnReopen(object? message)
+    {
+        if (Component_Top.IsHide) Component_Top.Show(_trmTop);
     }
 
     protected override void OnClose()
     {
         isOpen = false;
+        Client.Inst.Event.RemoveEvent(EventEnum.BannerAdRefresh, OnBannerAdRefresh);
+        HideGuideTip();
         if (GameManager.Inst is { } board && board.WindowMessage == OnBoardMessage)
         {
             board.WindowMessage = null;
-            board.TouchUI = null;
             board.TouchMoveButton = null;
         }
     }
@@ -124,8 +140,8 @@ public sealed class Window_Game : Window<Props_Window_Game>
             case Window_Game_MsgEnum.ShowTipButton:
                 _rtBtnTip.Node.LocalScale = Vector2.One;
                 var pulse = UI.App.Tweens.Sequence();
-                pulse.Append(_rtBtnTip.Node.DOScale(1.2f, 0.2f));
-                pulse.Append(_rtBtnTip.Node.DOScale(1f, 0.2f));
+                pulse.Append(_rtBtnTip.Node.DOScale(1.2f, 0.2f, UI.App.Tweens));
+                pulse.Append(_rtBtnTip.Node.DOScale(1f, 0.2f, UI.App.Tweens));
                 break;
             case Window_Game_MsgEnum.ShowTipText:
                 _tipTextBlink?.Kill();
@@ -142,9 +158,34 @@ public sealed class Window_Game : Window<Props_Window_Game>
             case Window_Game_MsgEnum.HideUI:
                 if (Board.IsInScale) BtnScale();
                 _cgContent.DOFade(0, 0.5f);
+                UI.App.Tweens.KillAll(_rtBottom.Node);
                 _rtBottom.DOAnchorPosY(-500, 0.5f).OnComplete(Close);
+                Component_Top.Hide(true);
+                break;
+            case Window_Game_MsgEnum.Guide:
+                OnGuideMessage();
                 break;
         }
+    }
+
+    /// <summary>Where the bottom bar rests: above the banner ad while one shows, as the main window's tab bar does.</summary>
+    private static float BottomY => GameWindowTemplate.BottomY + (Client.Inst.Ad.IsShowBannerAd ? GameWindowTemplate.BannerLift : 0);
+
+    /// <summary>The banner came or went: the bottom bar and the controls over it move with it.</summary>
+    private void OnBannerAdRefresh(EventEnum e, object[] args)
+    {
+        if (!isOpen || _rtBottom.AnchoredPosition.Y < 0) return;
+        UI.App.Tweens.KillAll(_rtBottom.Node);
+        _rtBottom.DOAnchorPosY(BottomY, 0.5f);
+        LiftControls();
+    }
+
+    /// <summary>The closer-view and move controls sit just above the bottom bar wherever it rests.</summary>
+    private void LiftControls()
+    {
+        var lift = BottomY - GameWindowTemplate.BottomY;
+        _btnScale.AnchoredPosition = _btnScale.AnchoredPosition with { Y = GameWindowTemplate.ControlsY + lift };
+        _btnMove.AnchoredPosition = _btnMove.AnchoredPosition with { Y = GameWindowTemplate.ControlsY + lift };
     }
 
     /// <summary>The buttons follow hint mode and the history.</summary>
@@ -175,6 +216,7 @@ public sealed class Window_Game : Window<Props_Window_Game>
     {
         Board.IsTipAutoFill = !Board.IsTipAutoFill;
         RefreshUI();
+        ShowGuide();
     }
 
     public void BtnUndo()

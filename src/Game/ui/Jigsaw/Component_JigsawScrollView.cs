@@ -29,6 +29,12 @@ public sealed class Component_JigsawScrollView
 
     public RecycledList List { get; }
 
+    /// <summary>Every jigsaw page made so far starts or stops following the piece drags.</summary>
+    public void Listen(bool on)
+    {
+        foreach (var cell in List.CellObjects) cell.Node.GetComponent<Item_JigsawItem>()?.Listen(on);
+    }
+
     /// <summary>Fills the list with the chapter rows and turns, over a second, to the jigsaw the player is on.</summary>
     public void UpdateData(IEnumerable<ChapterData> chapters)
     {

@@ -64,16 +64,29 @@ public sealed partial class Item_JigsawItem : UIComponent
         Get<Button>("BtnTip").OnClick = BtnTip;
         Get<Button>(nameof(trmBtnReset)).OnClick = BtnReset;
         Rect.Changed += JigsawTemplate.FitBoard(this);
-        var bus = Client.Inst.Event;
-        bus.AddEvent(EventEnum.BeginDragJigsawChip, OnBeginDragEvent);
-        bus.AddEvent(EventEnum.DragJigsawChip, OnDragEvent);
-        bus.AddEvent(EventEnum.EndDragJigsawChip, OnEndDragEvent);
+        Listen(true);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (Client.Inst?.Event is not { } bus) return;
+        Listen(false);
+    }
+
+    private bool listening;
+
+    /// <summary>Starts or stops following the piece drags on the event bus (a save reload empties the bus, then the main window listens again).</summary>
+    public void Listen(bool on)
+    {
+        if (listening == on || Client.Inst?.Event is not { } bus) return;
+        listening = on;
+        if (on)
+        {
+            bus.AddEvent(EventEnum.BeginDragJigsawChip, OnBeginDragEvent);
+            bus.AddEvent(EventEnum.DragJigsawChip, OnDragEvent);
+            bus.AddEvent(EventEnum.EndDragJigsawChip, OnEndDragEvent);
+            return;
+        }
         bus.RemoveEvent(EventEnum.BeginDragJigsawChip, OnBeginDragEvent);
         bus.RemoveEvent(EventEnum.DragJigsawChip, OnDragEvent);
         bus.RemoveEvent(EventEnum.EndDragJigsawChip, OnEndDragEvent);

@@ -95,6 +95,8 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         Events.AddEvent(EventEnum.BannerAdRefresh, OnBannerAdRefresh);
         bar.ValueChanged += OnBarValueChange;
         scrollViewAutoAlign.OnEndPage += OnEndPage;
+        svChapters.Listen(true);
+        svJigsaws.Listen(true);
         currentPage = scrollViewAutoAlign.centerEle;
         mMain = this;
     }
@@ -112,6 +114,8 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         Events.RemoveEvent(EventEnum.BannerAdRefresh, OnBannerAdRefresh);
         bar.ValueChanged -= OnBarValueChange;
         scrollViewAutoAlign.OnEndPage -= OnEndPage;
+        svChapters.Listen(false);
+        svJigsaws.Listen(false);
         DestroyActivityPage();
         if (mMain == this) mMain = null;
     }

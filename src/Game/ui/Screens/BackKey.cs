@@ -5,8 +5,8 @@ namespace Korvane.Nonogram;
 
 /// <summary>
 /// What the back key (Escape) means on the desktop: the frontmost window with a close or back button is left as that
-/// button leaves it; with only the main window on the main screen it asks before the game quits, because a desktop
-/// window should not vanish on one key.
+/// button leaves it (the board in hint mode leaves hint mode); with only the main window on the main screen it asks
+/// before the game quits, because a desktop window should not vanish on one key.
 /// </summary>
 public static class BackKey
 {
@@ -28,8 +28,12 @@ public static class BackKey
             case Window_Main:
                 UIWindows.Open(WindowEnum.CommonTip, new Msg_Window_CommonTip { tip = Utility.Kit_Local(QuitQuestion), onOk = quit });
                 return true;
+            case Window_Game game when GameManager.Inst is { IsTipAutoFill: true, b_end: false }:
+                // hint mode turns the board's back button off; the key leaves hint mode as the hint button does
+                game.BtnTip();
+                return true;
             case var window:
-                // a window without a way back (the finish window, the board in hint mode) keeps the player where they are
+                // a window without a way back (the finish window) keeps the player where they are
                 if (BackButton(window) is { OnClick: { } back }) back();
                 return true;
         }

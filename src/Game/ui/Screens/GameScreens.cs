@@ -21,8 +21,10 @@ public static partial class GameScreens
         Component_Top.mTop = null;
         Window_Main.mMain = null;
         Component_LoadingTip.Forget();
+        Component_GuideTip.mGuideTip = null;
         Entered = null;
         var templates = ui.Templates;
+        templates.Built += Audio.AudioButton.AddToButtons;
         templates.Register(nameof(Window_Start), StartTemplate.Build);
         templates.Register(nameof(Window_Main), MainTemplate.Build);
         templates.Register(Component_LoadingTip.Template, Component_LoadingTip.Build);
@@ -37,6 +39,7 @@ public static partial class GameScreens
         RegisterSettings(ui);
         RegisterShop(ui);
         RegisterTasks(ui);
+        RegisterGuide(ui);
         RegisterActivity(ui);
         UIWindows.Opener = Open;
         ui.RegisterView(new ScreenView_Main());
@@ -46,14 +49,24 @@ public static partial class GameScreens
     /// <summary>The game screen, registered by <see cref="Setup"/>.</summary>
     public static ScreenView_Game GameView { get; private set; } = null!;
 
+    /// <summary>The client these screens were launched with; set by <see cref="Launch"/>.</summary>
+    public static Client? LaunchedClient { get; private set; }
+
     /// <summary>Runs once the start window has handed over to the main screen (the first entry's end); set by <see cref="Launch"/>.</summary>
     public static Action? Entered { get; private set; }
 
-    /// <summary>Opens a window of the game; a kind this build has no window for is only logged.</summary>
+    /// <summary>Opens a window of the game; a kind this build has no window for is only logged (an error when strict).</summary>
     public static void Open(WindowEnum window, object? message)
     {
         if (UI.IsRegistered((int)window)) UI.Open(window, message);
-        else Log.Info($"[UI] No window {window} in this build");
+        else Missing(window);
+    }
+
+    private static void Missing(WindowEnum window)
+    {
+        var line = $"[UI] No window {window} in this build";
+        if (UI.Strict) throw new InvalidOperationException(line);
+        Log.Info(line);
     }
 
     /// <summary>
@@ -66,7 +79,7 @@ public static partial class GameScreens
         var built = kinds.Where(k => UI.IsRegistered((int)k)).Select(k => (int)k).ToList();
         foreach (var missing in kinds.Where(k => !UI.IsRegistered((int)k)))
         {
-            Log.Info($"[UI] No window {missing} in this build");
+            Missing(missing);
             onLoaded();
         }
         UI.LoadWindows(built, _ => onLoaded(), onDone);
@@ -80,6 +93,7 @@ public static partial class GameScreens
     {
         ArgumentNullException.ThrowIfNull(client);
         Setup(ui);
+        LaunchedClient = client;
         Entered = entered;
         Window_Loading.Create(ui);
         if (EffectManager.Instance is not { } effects || !IsUnder(effects.Node, ui.Root.Node))

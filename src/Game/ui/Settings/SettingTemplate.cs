@@ -117,9 +117,7 @@ public static class SettingTemplate
 
     private static void Keys(RectTransform rows)
     {
-        var keys = rows.Text("KeysHelp", KeysText, 30, color: UiArt.InkSoft);
-        keys.Align(HorizontalAlignment.Center, VerticalAlignment.Middle);
-        keys.Rect().Size(RowWidth, 130);
+        Localized(rows, "KeysHelp", KeysText, 30, UiArt.InkSoft, bold: false).Rect().Size(RowWidth, 130);
     }
 
     /// <summary>The tutorial replay and the support mail, side by side.</summary>

@@ -1,0 +1,75 @@
+using Korvane.Audio;
+using Korvane.Engine.Assets;
+using Korvane.Engine.Audio;
+using Korvane.Engine.Host;
+using Korvane.Engine.Text;
+using Korvane.Plugin.Json;
+
+namespace Korvane.Nonogram;
+
+/// <summary>
+/// Reads, before the start, the packaged content that the game would otherwise only meet mid-play (fonts, atlases,
+/// the cipher settings, the configuration, the level pictures, the sounds), so that a missing or damaged file stops
+/// the start with one line naming it instead of failing later in front of the player. What the modules load during
+/// start-up themselves (the tables) is checked where they read it.
+/// </summary>
+public static class ContentCheck
+{
+    /// <summary>The atlases the screens and the board draw from.</summary>
+    public static readonly string[] Atlases = ["Common", "Main", "Game", "Activity", "Icon", "Board", "Levels", "ProLevels"];
+
+    /// <summary>Every clip the game plays: the effects and the music.</summary>
+    public static readonly string[] Sounds =
+    [
+        AudioClipPath.Button_Tap, AudioClipPath.Button_Decline, AudioClipPath.Button_Tap_Level, AudioClipPath.Game_Win,
+        AudioClipPath.Show_Pic, AudioClipPath.Tip_NotEnough, AudioClipPath.Window_VIP, AudioClipPath.Jigsaw_Right,
+        .. AudioManager.DefaultMusic,
+    ];
+
+    /// <summary>StartupException with "file: fault" for the first thing that cannot be used.</summary>
+    public static void Run(Resources resources, TextServices text)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(text);
+        Check(() => _ = text.Regular);
+        Check(() => _ = text.Bold);
+        Check(() => TextCipher.Load(resources));
+        Check(() => RequireObject(resources, ModConfig.ConfigPath));
+        foreach (var mode in new[] { GameMode.Normal, GameMode.Pro, GameMode.Picture })
+            Check(() => CheckPictures(resources, ModGame.ConfigPath(mode)));
+        foreach (var atlas in Atlases) Check(() => resources.LoadAtlas(atlas));
+        foreach (var sound in Sounds) Check(() => resources.LoadAudioClip(sound));
+    }
+
+    private static void Check(Action load)
+    {
+        try
+        {
+            load();
+        }
+        catch (Exception e) when (e is not StartupException and not OutOfMemoryException)
+        {
+            throw new StartupException(ErrorText.OneLine(e), e);
+        }
+    }
+
+    private static void RequireObject(Resources resources, string path)
+    {
+        if (JObject.OptParse(resources.LoadText(path), null) is null)
+            throw new StartupException($"{Describe(resources, path)}: not a JSON object");
+    }
+
+    /// <summary>Every picture of a level text ("|" between pictures, "o" between rows) is a square of cells.</summary>
+    private static void CheckPictures(Resources resources, string path)
+    {
+        var pictures = resources.LoadText(path).Split('|');
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var rows = ModGame.SplitRows(pictures[i]);
+            var square = rows.Count > 0 && rows.All(r => r.Length == rows.Count && r.All(c => c is 'T' or 'F' or '.'));
+            if (!square) throw new StartupException($"{Describe(resources, path)}: picture {i + 1} is not a square of cells T and F");
+        }
+    }
+
+    private static string Describe(Resources resources, string path) => Path.Combine(resources.Root, path);
+}

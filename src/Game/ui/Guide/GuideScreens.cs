@@ -1,0 +1,14 @@
+using Korvane.Engine.UI;
+
+namespace Korvane.Nonogram;
+
+/// <summary>Registers the tutorial window and its overlay with the window framework.</summary>
+public static partial class GameScreens
+{
+    public static void RegisterGuide(UIManager ui)
+    {
+        ui.Templates.Register(GuideTemplate.Name, GuideTemplate.Build);
+        ui.Templates.Register(Component_GuideTip.Template, Component_GuideTip.Build);
+        ui.RegisterWindow<Window_Guide, WindowEnum>(WindowEnum.Guide, GuideTemplate.Name);
+    }
+}
