@@ -1,6 +1,6 @@
 using System.Numerics;
-using Korvane.Engine.Tweening;
 using Korvane.Engine.Scene;
+using Korvane.Engine.Tweening;
 using Korvane.Engine.UI;
 
 namespace Korvane.Nonogram;

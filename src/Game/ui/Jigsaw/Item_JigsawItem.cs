@@ -1,8 +1,8 @@
 using System.Numerics;
-using Korvane.Engine.Tweening;
 using Korvane.Engine.Math;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scene;
+using Korvane.Engine.Tweening;
 using Korvane.Engine.UI;
 using Korvane.Plugin.Util;
 

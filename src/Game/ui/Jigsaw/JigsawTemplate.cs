@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Audio;
-using Korvane.Engine.Rendering;
 using Korvane.Engine.Math;
+using Korvane.Engine.Rendering;
 using Korvane.Engine.Text;
 using Korvane.Engine.Tweening;
 using Korvane.Engine.UI;

@@ -18,7 +18,11 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
     /// <summary>The pages by the names the command line gives them.</summary>
     public static readonly IReadOnlyDictionary<string, int> PageNames = new Dictionary<string, int>
     {
-        ["chapters"] = PageMain, ["jigsaw"] = PageJigsaw, ["activity"] = PageActivity, ["shop"] = PageShop, ["tasks"] = PageTask,
+        ["chapters"] = PageMain,
+        ["jigsaw"] = PageJigsaw,
+        ["activity"] = PageActivity,
+        ["shop"] = PageShop,
+        ["tasks"] = PageTask,
     };
 
     public static int? PageOf(string name) => PageNames.TryGetValue(name.ToLowerInvariant(), out var page) ? page : null;
