@@ -43,6 +43,12 @@ public sealed class AudioClip
     /// <summary>Decodes a WAV file; the clip is named after the file. Bad data throws <see cref="InvalidDataException"/>.</summary>
     public static AudioClip LoadWav(string path) => FromWav(File.ReadAllBytes(path), Path.GetFileName(path));
 
+    /// <summary>
+    /// Checks WAV bytes as <see cref="FromWav"/> would, up to its samples: the same <see cref="InvalidDataException"/>
+    /// for a file that is not a WAV, truncated or in an encoding we cannot play, without decoding or resampling it.
+    /// </summary>
+    public static void CheckWav(ReadOnlySpan<byte> wav, string name) => WavDecoder.Inspect(wav, name);
+
     /// <summary>Decodes WAV bytes (RIFF PCM 8/16/24/32-bit integer or 32-bit float, mono or stereo, any rate).</summary>
     /// <exception cref="InvalidDataException">The data is not a WAV this loader can read, or is truncated.</exception>
     public static AudioClip FromWav(ReadOnlySpan<byte> wav, string name)

@@ -10,9 +10,19 @@ internal static class WavDecoder
 
     public readonly record struct Pcm(float[] Samples, int Channels, int SampleRate);
 
-    private readonly record struct Format(ushort Tag, int Channels, int SampleRate, int BlockAlign, int Bits);
+    public readonly record struct Format(ushort Tag, int Channels, int SampleRate, int BlockAlign, int Bits);
+
+    /// <summary>Where a WAV file's samples lie and how they are encoded, checked from its chunks alone.</summary>
+    public readonly record struct Layout(Format Format, int DataStart, int DataLength);
 
     public static Pcm Decode(ReadOnlySpan<byte> wav, string name)
+    {
+        var (f, dataStart, dataLength) = Inspect(wav, name);
+        return new Pcm(ReadSamples(wav.Slice(dataStart, dataLength), f, name), f.Channels, f.SampleRate);
+    }
+
+    /// <summary>Every check of the file's structure and encoding, without reading its samples.</summary>
+    public static Layout Inspect(ReadOnlySpan<byte> wav, string name)
     {
         if (wav.Length < 12 || !wav[..4].SequenceEqual("RIFF"u8) || !wav.Slice(8, 4).SequenceEqual("WAVE"u8))
             throw Bad(name, "is not a WAV file (no RIFF/WAVE header)");
@@ -36,7 +46,7 @@ internal static class WavDecoder
         if (dataStart < 0) throw Bad(name, "has no 'data' chunk");
         if (dataLength == 0) throw Bad(name, "has no samples");
         if (dataLength % f.BlockAlign != 0) throw Bad(name, $"is truncated (its data ends inside a sample frame: {dataLength} bytes, {f.BlockAlign} per frame)");
-        return new Pcm(ReadSamples(wav.Slice(dataStart, dataLength), f, name), f.Channels, f.SampleRate);
+        return new Layout(f, dataStart, dataLength);
     }
 
     private static Format ReadFormat(ReadOnlySpan<byte> fmt, string name)

@@ -9,7 +9,8 @@ namespace Korvane.Nonogram;
 
 /// <summary>
 /// Reads, before the start, the packaged content that the game would otherwise only meet mid-play (fonts, atlases,
-/// the cipher settings, the configuration, the level pictures, the sounds), so that a missing or damaged file stops
+/// the cipher settings, the configuration, the level pictures, the sounds by their WAV structure alone, since decoding
+/// the music would cost the start more than the launch picture), so that a missing or damaged file stops
 /// the start with one line naming it instead of failing later in front of the player. What the modules load during
 /// start-up themselves (the tables) is checked where they read it.
 /// </summary>
@@ -38,7 +39,7 @@ public static class ContentCheck
         foreach (var mode in new[] { GameMode.Normal, GameMode.Pro, GameMode.Picture })
             Check(() => CheckPictures(resources, ModGame.ConfigPath(mode)));
         foreach (var atlas in Atlases) Check(() => resources.LoadAtlas(atlas));
-        foreach (var sound in Sounds) Check(() => resources.LoadAudioClip(sound));
+        foreach (var sound in Sounds) Check(() => resources.CheckAudioClip(sound));
     }
 
     private static void Check(Action load)

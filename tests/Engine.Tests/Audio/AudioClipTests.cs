@@ -84,6 +84,18 @@ public class AudioClipTests
         Assert.Contains(problem, e.Message);
     }
 
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void Checking_a_file_refuses_what_decoding_refuses_short_of_its_samples(byte[] wav, string problem)
+    {
+        var decoding = Assert.Throws<InvalidDataException>(() => AudioClip.FromWav(wav, "click.wav"));
+        if (problem == "non-finite")
+            AudioClip.CheckWav(wav, "click.wav"); // the samples themselves are only read when the clip is decoded
+        else
+            Assert.Equal(decoding.Message, Assert.Throws<InvalidDataException>(() => AudioClip.CheckWav(wav, "click.wav")).Message);
+        AudioClip.CheckWav(Build(Pcm, 2, 44100, 16, Int16(1, 2, 3, 4)), "good.wav");
+    }
+
     [Fact]
     public void Loading_a_file_names_the_clip_after_it()
     {
