@@ -39,7 +39,7 @@ public sealed partial class GameManager
         for (var i = commands.Count - 1; i > curCommandIndex; i--) commands.RemoveAt(i);
         commands.Add(command);
         curCommandIndex = commands.Count - 1;
-        if (App.Current is { } app) app.RenderFrameInterval = 3;
+        if (GameScope.Current.App is { } app) app.RenderFrameInterval = 3;
     }
 
     public void Undo()

@@ -23,7 +23,7 @@ public sealed partial class ModArchive
     public WebRequest? Web { get; init; }
 
     /// <summary>Leaves the game after the account was deleted; the running app's quit by default.</summary>
-    public Action Quit { get; init; } = () => App.Current?.Quit();
+    public Action Quit { get; init; } = () => GameScope.Current.App?.Quit();
 
     private static ModTovik Tovik => Client.Inst.Tovik;
 
@@ -119,7 +119,7 @@ public sealed partial class ModArchive
         Component_LoadingTip.Show(info: "Refreshing");
         string? text = null;
         var done = false;
-        (Web ?? App.Current.Web).Get(downloadUrl, response =>
+        (Web ?? GameScope.Current.App!.Web).Get(downloadUrl, response =>
         {
             if (response.Success) text = response.Text;
             else Client.LogError($"[ModArchive] Cloud download failed: {response.Error}");

@@ -18,13 +18,36 @@ namespace Korvane.Nonogram;
 /// </summary>
 public sealed partial class ModTovik : IModBase
 {
-    /// <summary>The SDK's singleton, fetched on first use and kept for the whole process.</summary>
-    private static INativeObject? ins;
+    /// <summary>The SDK's singleton, fetched on first use and kept for the running game.</summary>
+    private static INativeObject? ins
+    {
+        get => insSlot.Value;
+        set => insSlot.Value = value;
+    }
 
-    /// <summary>The SDK's class, fetched on first use and kept for the whole process.</summary>
-    private static INativeObject? tovikClass;
+    private static readonly Scoped<INativeObject?> insSlot = new();
 
-    private static bool missingLogged;
+    /// <summary>The SDK's class, fetched on first use and kept for the running game.</summary>
+    private static INativeObject? tovikClass
+    {
+        get => tovikClassSlot.Value;
+        set => tovikClassSlot.Value = value;
+    }
+
+    private static readonly Scoped<INativeObject?> tovikClassSlot = new();
+
+    private static bool missingLogged
+
+    {
+
+        get => missingLoggedSlot.Value;
+
+        set => missingLoggedSlot.Value = value;
+
+    }
+
+
+    private static readonly Scoped<bool> missingLoggedSlot = new();
 
     /// <summary>The bridge of waiting callbacks and event subscriptions; made by <see cref="PreLoad"/>.</summary>
     public TovikBridge mBridge = null!;
@@ -79,7 +102,7 @@ public sealed partial class ModTovik : IModBase
     private static INativeObject? Sdk()
     {
         if (ins is not null) return ins;
-        tovikClass ??= NativeClasses.Find(TovikContract.ClassName);
+        tovikClass ??= GameScope.Current.SdkClass ?? NativeClasses.Find(TovikContract.ClassName);
         ins = tovikClass?.Call(TovikContract.Ins) as INativeObject;
         if (ins is null && !missingLogged)
         {
@@ -206,5 +229,5 @@ public sealed partial class ModTovik : IModBase
     public void RequestTracking(Action<JObject?>? cb) => cb?.Invoke(new JObject { ["Status"] = true });
 
     /// <summary>Opens <paramref name="url"/> in the desktop's browser (http, https and mailto only).</summary>
-    public void OpenURL(string url) => App.Current?.Urls.Open(url);
+    public void OpenURL(string url) => GameScope.Current.App?.Urls.Open(url);
 }

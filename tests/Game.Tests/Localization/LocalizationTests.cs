@@ -1,3 +1,4 @@
+using Korvane.Game.Tests.Hosts;
 using Korvane.Engine.Platform;
 using Korvane.Game.Tests.Client;
 using Korvane.Nonogram;
@@ -5,8 +6,7 @@ using Korvane.Plugin.Util;
 
 namespace Korvane.Game.Tests.Localization;
 
-[Collection(ClientStatics.Name)]
-public sealed class LocalizationTests : ClientHarness
+public sealed class LocalizationTests : RulesHarness
 {
     private const int Unknown = 43;
 

@@ -1,3 +1,4 @@
+using Korvane.Game.Tests.Hosts;
 using Korvane.Engine.Scene;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Client;
@@ -5,8 +6,7 @@ using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Localization;
 
-[Collection(ClientStatics.Name)]
-public sealed class UITextToLocalTests : ClientHarness
+public sealed class UITextToLocalTests : RulesHarness
 {
     private readonly Node _window = new("Window");
 

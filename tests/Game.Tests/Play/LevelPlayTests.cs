@@ -1,3 +1,4 @@
+using Korvane.Game.Tests.Hosts;
 using Korvane.Engine.Math;
 using Korvane.Engine.Scene;
 using Korvane.Game.Tests.Board;
@@ -8,10 +9,8 @@ using Korvane.Plugin.Json;
 namespace Korvane.Game.Tests.Play;
 
 /// <summary>Level play over the real tables: prices, hints, timing, saved boards and the finish reward.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class LevelPlayTests : ClientHarness
+public sealed class LevelPlayTests : RulesHarness
 {
-    private int Coins => client.Bag[ItemEnum.Coin]!.CurrentAmount;
 
     private void StartPlaying(bool tutorial = false)
     {

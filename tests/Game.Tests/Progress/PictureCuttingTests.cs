@@ -1,3 +1,4 @@
+using Korvane.Game.Tests.Hosts;
 using Korvane.Engine.Assets;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Tests.Archive;
@@ -8,8 +9,7 @@ using Korvane.Nonogram;
 namespace Korvane.Game.Tests.Progress;
 
 /// <summary>Piece images cut from the chapter pictures of a small content folder.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class PictureCuttingTests : GameHarness, IDisposable
+public sealed class PictureCuttingTests : RulesHarness, IDisposable
 {
     private readonly TempFolder content = new();
 

@@ -1,10 +1,11 @@
+using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Client;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Screens;
 
 /// <summary>The top bar's counters: count-ups with flying icons, spends, the flight request and the diamond countdown.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class TopBarTests
 {
     /// <summary>Icons sent flying so far by this run's effect player.</summary>
@@ -15,7 +16,7 @@ public sealed class TopBarTests
     [InlineData(500, 0.5, 10)]
     public void AGainCountsUpAfterASecondWhileIconsFly(int gain, double countTime, int icons)
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
         var top = Component_Top.mTop!;
         var coin = game.Client.Player.Coin!;
@@ -36,7 +37,7 @@ public sealed class TopBarTests
     [Fact]
     public void ASecondGainDuringACountUpStartsNoOtherButTheEndShowsTheTotal()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
         var top = Component_Top.mTop!;
         var coin = game.Client.Player.Coin!;
@@ -55,7 +56,7 @@ public sealed class TopBarTests
     [Fact]
     public void SpendingDiamondsShowsAtOnceAndStartsTheCountdown()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
         var top = Component_Top.mTop!;
         var diamond = game.Client.Player.Diamond!;
@@ -77,7 +78,7 @@ public sealed class TopBarTests
     [InlineData(ItemEnum.Diamond, 2)]
     public void AFlightRequestCountsUpToWhatIsAlreadyInTheBag(ItemEnum item, int amount)
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
         var top = Component_Top.mTop!;
         int Shown() => item == ItemEnum.Coin ? top.Props.txtCoinAmount : top.Props.txtDiamondAmount;

@@ -1,3 +1,4 @@
+using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Client;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
@@ -5,8 +6,7 @@ using Korvane.Plugin.Json;
 
 namespace Korvane.Game.Tests.Services;
 
-[Collection(ClientStatics.Name)]
-public sealed class BridgeTests : ServiceHarness
+public sealed class BridgeTests : RulesHarness
 {
     [Fact]
     public void TheDataPassWaitsForTheInitReplyAndHandsOnItsConfig()

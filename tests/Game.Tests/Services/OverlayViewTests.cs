@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Game.Tests.Hosts;
 using Korvane.DesktopSdk;
 using Korvane.Engine.Host;
 using Korvane.Engine.Input;
@@ -11,7 +12,7 @@ using Korvane.NativeSdk;
 namespace Korvane.Game.Tests.Services;
 
 /// <summary>The SDK's overlay on the headless host: drawn buttons answer the pointer.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class OverlayViewTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -2,6 +2,7 @@ using Korvane.Engine.Audio;
 using Korvane.Engine.Host;
 using Korvane.Engine.Platform;
 using Korvane.Engine.Scene;
+using Korvane.Nonogram;
 
 namespace Korvane.Audio;
 
@@ -16,7 +17,13 @@ public sealed class AudioManager : Component
     public static readonly string[] DefaultMusic = ["Audio/Music_GardenStroll", "Audio/Music_LanternEvening", "Audio/Music_SunnyPuzzles"];
 
     /// <summary>The live manager, or null before the game made one.</summary>
-    public static AudioManager? instance { get; private set; }
+    public static AudioManager? instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
+
+    private static readonly Scoped<AudioManager?> instanceSlot = new();
 
     private AudioSystem _audio = null!;
     private Func<int, int> _pick = max => Random.Shared.Next(max);

@@ -46,7 +46,18 @@ public static class JigsawPieceArt
         return shaped;
     }
 
-    private static Sprite? outline;
+    private static Sprite? outline
+
+    {
+
+        get => outlineSlot.Value;
+
+        set => outlineSlot.Value = value;
+
+    }
+
+
+    private static readonly Scoped<Sprite?> outlineSlot = new();
 
     /// <summary>
     /// The honeycomb drawn over the darkened picture: a thin light line along the edge of every cell, so the player
