@@ -52,7 +52,8 @@ public sealed partial class PlayHarness : ScriptedHost, IDisposable
         {
             Saves = folder => store?.Invoke(folder.Root) ?? Archive,
             Clock = new HostClock(() => Host?.App.Time),
-            Sdk = sdk?.Class,
+            // the desktop SDK registers itself for the process when it starts
+            Sdk = sdk?.Class ?? (desktopSdk is null ? ScriptedSdk.None : null),
             StrictInterface = true,
         });
         setup?.Invoke(this);
@@ -154,7 +155,7 @@ public sealed partial class PlayHarness : ScriptedHost, IDisposable
             UI.Close(WindowEnum.Guide);
         }
         // the pages and the top bar settle
-        Seconds(1.5);
+        Frames((int)(1.5 / StartStep), StartStep);
         return UI.Get<Window_Main>()!;
     }
 

@@ -38,6 +38,8 @@ public abstract class RulesHarness : IDisposable
     protected RulesHarness()
     {
         Clock.Current = clock;
+        // no SDK unless a test installs one, whatever a game on the host registered for the process
+        GameScope.Current.SdkClass = ScriptedSdk.None;
         UIWindows.Opener = (window, msg) =>
         {
             windows.Add((window, msg));

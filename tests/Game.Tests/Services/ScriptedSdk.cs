@@ -56,10 +56,18 @@ public sealed class ScriptedSdk : INativeObject
     /// <summary>This double as the SDK's class, which answers "ins" with it.</summary>
     public INativeObject Class => new ClassOf(this);
 
+    /// <summary>An SDK class with no SDK behind it: the game runs as a build without one, whatever the process has registered.</summary>
+    public static readonly INativeObject None = new NoClass();
+
     public static void Uninstall()
     {
-        GameScope.Current.SdkClass = null;
+        GameScope.Current.SdkClass = None;
         ModTovik.ForgetSdk();
+    }
+
+    private sealed class NoClass : INativeObject
+    {
+        public object? Call(string method, params object?[] args) => null;
     }
 
     private sealed class ClassOf(INativeObject sdk) : INativeObject
