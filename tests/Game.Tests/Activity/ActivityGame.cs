@@ -1,7 +1,7 @@
 using System.Numerics;
-using Korvane.Game.Tests.Hosts;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Play;
 using Korvane.Game.Tests.Screens;
 using Korvane.Nonogram;

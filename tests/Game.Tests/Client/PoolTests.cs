@@ -1,8 +1,8 @@
 using System.Numerics;
 using Korvane.Engine.Host;
 using Korvane.Engine.Scene;
-using Korvane.Plugin.Util;
 using Korvane.Nonogram;
+using Korvane.Plugin.Util;
 
 namespace Korvane.Game.Tests.Client;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Korvane.Plugin.Util;
 using Korvane.Nonogram;
+using Korvane.Plugin.Util;
 
 namespace Korvane.Game.Tests.Client;
 

@@ -1,5 +1,5 @@
-using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Economy;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Korvane.Game.Tests.Hosts;
 using Korvane.Audio;
 using Korvane.Engine.Platform;
 using Korvane.Engine.Scene;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Archive;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Services;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
@@ -97,7 +97,8 @@ public sealed partial class PlayHarness
             if (account == LoginType.None) return;
             PlayerPrefsAES.SetString("UserID", userId);
             PlayerPrefsAES.SetInt("LoginType", (int)account);
-        }) { Sdk = sdk };
+        })
+        { Sdk = sdk };
         game.SaveFiles = saves;
         game.App.Urls = new UrlOpener(url =>
         {

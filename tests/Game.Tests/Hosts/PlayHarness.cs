@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Game.Tests.Hosts;
 using Korvane.DesktopSdk;
 using Korvane.Engine.Host;
 using Korvane.Engine.Input;
@@ -8,6 +7,7 @@ using Korvane.Engine.Testing;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Archive;
 using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Services;
 using Korvane.Nonogram;
 

@@ -1,6 +1,6 @@
-using Korvane.Game.Tests.Hosts;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Util;
 

@@ -1,10 +1,10 @@
 using System.Text;
 using System.Text.RegularExpressions;
-using Korvane.Game.Tests.Hosts;
 using Korvane.Engine.Assets;
 using Korvane.Engine.Text;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Screens;
 using Korvane.Nonogram;
 

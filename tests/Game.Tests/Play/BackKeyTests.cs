@@ -1,8 +1,8 @@
-using Korvane.Game.Tests.Hosts;
 using Korvane.Engine.Host;
 using Korvane.Engine.Input;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Play;

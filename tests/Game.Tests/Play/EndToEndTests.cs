@@ -1,10 +1,10 @@
 using System.Numerics;
-using Korvane.Game.Tests.Hosts;
 using Korvane.Engine.Host;
 using Korvane.Engine.Input;
 using Korvane.Engine.Math;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Play;

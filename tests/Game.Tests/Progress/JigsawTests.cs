@@ -1,6 +1,6 @@
-using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Economy;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
 

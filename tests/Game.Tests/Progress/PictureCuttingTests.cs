@@ -1,9 +1,9 @@
-using Korvane.Game.Tests.Hosts;
 using Korvane.Engine.Assets;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Tests.Archive;
 using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Economy;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Progress;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Util;
 

@@ -1,7 +1,7 @@
-using Korvane.Game.Tests.Hosts;
 using Korvane.Audio;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Screens;

@@ -1,7 +1,7 @@
-using Korvane.Game.Tests.Hosts;
 using Korvane.Engine.Platform;
 using Korvane.Game.Tests.Archive;
 using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;

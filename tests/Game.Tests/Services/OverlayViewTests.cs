@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Game.Tests.Hosts;
 using Korvane.DesktopSdk;
 using Korvane.Engine.Host;
 using Korvane.Engine.Input;
@@ -7,6 +6,7 @@ using Korvane.Engine.Math;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Archive;
 using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 
 namespace Korvane.Game.Tests.Services;

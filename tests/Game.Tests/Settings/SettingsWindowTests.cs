@@ -1,8 +1,8 @@
 using System.Numerics;
-using Korvane.Game.Tests.Hosts;
 using Korvane.Engine.Scene;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Settings;

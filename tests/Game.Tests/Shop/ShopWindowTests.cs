@@ -1,6 +1,6 @@
-using Korvane.Game.Tests.Hosts;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Shop;
