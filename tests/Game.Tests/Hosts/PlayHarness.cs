@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.DesktopSdk;
+using Korvane.Engine.Assets;
 using Korvane.Engine.Host;
 using Korvane.Engine.Input;
 using Korvane.Engine.Math;
@@ -30,6 +31,9 @@ public sealed partial class PlayHarness : ScriptedHost, IDisposable
     public static readonly string[] Picture = ["TT.TT", "T...T", "TTTTT", ".T.T.", "TT..T"];
 
     private readonly TempFolder? _data;
+
+    // every game here decodes the same packaged pictures: once for the test run
+    static PlayHarness() => Resources.ShareDecodedPictures = true;
     private readonly TempFolder? _content;
 
     /// <param name="save">The save document in memory (<see cref="Archive"/>) unless <paramref name="store"/> makes the save store over the data folder.</param>
