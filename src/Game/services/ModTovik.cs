@@ -37,15 +37,10 @@ public sealed partial class ModTovik : IModBase
     private static readonly Scoped<INativeObject?> tovikClassSlot = new();
 
     private static bool missingLogged
-
     {
-
         get => missingLoggedSlot.Value;
-
         set => missingLoggedSlot.Value = value;
-
     }
-
 
     private static readonly Scoped<bool> missingLoggedSlot = new();
 

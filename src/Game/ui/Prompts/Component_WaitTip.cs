@@ -48,28 +48,18 @@ public sealed class Component_WaitTip : UIComponent<Props_Component_WaitTip>
     private static readonly Scoped<int> shownCountSlot = new();
 
     public static bool IsShown
-
     {
-
         get => isShownSlot.Value;
-
         private set => isShownSlot.Value = value;
-
     }
-
 
     private static readonly Scoped<bool> isShownSlot = new();
 
     public static string Info
-
     {
-
         get => infoSlot.Value;
-
         private set => infoSlot.Value = value;
-
     }
-
 
     private static readonly Scoped<string> infoSlot = new(() => "");
 

@@ -30,15 +30,10 @@ public sealed class Component_LoadingTip : UIComponent<Props_Component_TipLoadin
     public const string Template = nameof(Component_LoadingTip);
 
     private static Component_LoadingTip? shared
-
     {
-
         get => sharedSlot.Value;
-
         set => sharedSlot.Value = value;
-
     }
-
 
     private static readonly Scoped<Component_LoadingTip?> sharedSlot = new();
 
@@ -99,15 +94,10 @@ public sealed class Component_LoadingTip : UIComponent<Props_Component_TipLoadin
     }
 
     private static Msg_Component_TipLoading? pendingMsg
-
     {
-
         get => pendingMsgSlot.Value;
-
         set => pendingMsgSlot.Value = value;
-
     }
-
 
     private static readonly Scoped<Msg_Component_TipLoading?> pendingMsgSlot = new();
 
