@@ -21,6 +21,9 @@ public sealed class PuzzleStage : IStage
     /// <summary>A large board may keep this many specks (filled cells alone) from its picture or its repair.</summary>
     private const int MaxStrayCells = 3;
 
+    /// <summary>A large board may keep this many crumbs (pieces of three cells or fewer), specks included.</summary>
+    private const int MaxSmallPieces = 3;
+
     /// <summary>The smallest pro board.</summary>
     private const int ProSizes = 20;
 
@@ -43,7 +46,7 @@ public sealed class PuzzleStage : IStage
     public void Run(BuildContext context, BuildState state)
     {
         var emoji = EmojiCatalog.Load(NpmPackage.Fetch(context, "@twemoji/svg", "15.0.0"));
-        var icons = GameIcons.Load(NpmPackage.Fetch(context, GameIcons.Package, GameIcons.Version), context.Log);
+        var icons = GameIcons.Sets.SelectMany(set => GameIcons.Load(NpmPackage.Fetch(context, set.Package, set.Version), set, context.Log)).ToList();
         var clock = Stopwatch.StartNew();
         var likeness = new LikenessIndex();
         var pools = BuildPools(context, emoji, icons, likeness);
@@ -118,6 +121,7 @@ public sealed class PuzzleStage : IStage
             for (var s = 0; s < SourceSizes.Length; s++)
             {
                 var size = SourceSizes[s];
+                if (icon is not null && size < icon.MinSize) continue;
                 var sample = CellSample.From(image, size);
                 var name = icon?.Name ?? emoji[i].Name;
                 var picture = icon is null ? Binariser.FromEmoji(name, sample) : Binariser.FromSilhouette(name, sample);
@@ -129,7 +133,7 @@ public sealed class PuzzleStage : IStage
                 Candidate? Check(BinaryPicture? drawn)
                 {
                     var puzzle = drawn is null ? null : PuzzleRepair.Repair(drawn, PuzzleRepair.FlipBudget(size));
-                    if (puzzle is null || ChapterReport.StrayCells(puzzle.Picture) > MaxStrayCells) return null;
+                    if (puzzle is null || ChapterReport.StrayCells(puzzle.Picture) > MaxStrayCells || ChapterReport.SmallPieces(puzzle.Picture) > MaxSmallPieces) return null;
                     // the icons were chosen by eye, the emoji only by their names
                     return new Candidate(puzzle, source, MotifPool.Quality(puzzle, sample) + (icon is null ? 0 : 0.2), icon?.Concept);
                 }
