@@ -110,7 +110,7 @@ public static class Binariser
         {
             if (!shape[i]) continue;
             int x = i % n, y = i / n;
-            var line = Luma(sample.Colour[i]) < DarkLuma;
+            var line = Luma(sample.Colour[i]) < DarkLuma || n >= ThickEdgeSize && NearEdge(shape, n, x, y);
             foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1)])
             {
                 if (line) break;
@@ -128,6 +128,21 @@ public static class Binariser
     }
 
     private const float DarkLuma = 70f;
+
+    /// <summary>From this board size on, the drawing's edge is two cells wide: thin lines alone rarely make a unique puzzle.</summary>
+    private const int ThickEdgeSize = 30;
+
+    /// <summary>A cell within two steps (diagonals included) of the shape's outside or the board's edge.</summary>
+    private static bool NearEdge(bool[] shape, int n, int x, int y)
+    {
+        for (var dy = -2; dy <= 2; dy++)
+            for (var dx = -2; dx <= 2; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if (nx < 0 || ny < 0 || nx >= n || ny >= n || !shape[ny * n + nx]) return true;
+            }
+        return false;
+    }
 
     private static float Luma(int rgb) => 0.299f * (rgb >> 16 & 255) + 0.587f * (rgb >> 8 & 255) + 0.114f * (rgb & 255);
 

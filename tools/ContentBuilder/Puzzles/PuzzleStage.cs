@@ -38,7 +38,7 @@ public sealed class PuzzleStage : IStage
     private const float ProFeatureDistance = 45f, StrictCoverage = 0.9f;
 
     /// <summary>How much a clue number per line counts against a picture's quality when pro boards are ranked.</summary>
-    private const double ProDensityWeight = 0.5;
+    private const double ProDensityWeight = 2.0;
 
     /// <summary>Clue numbers per line a pro board aims for.</summary>
     private const double ProCluesPerLine = 3.0;
