@@ -13,11 +13,11 @@ public static class TrackPlan
     /// <summary>Per main chapter: (board size, count).</summary>
     public static readonly (int Size, int Count)[][] Main =
     [
-        [(5, 7), (10, 32), (15, 66)],
-        [(5, 5), (10, 17), (15, 50), (20, 33)],
+        [(5, 6), (10, 33), (15, 66)],
+        [(5, 4), (10, 18), (15, 50), (20, 33)],
         [(5, 4), (10, 11), (15, 45), (20, 45)],
-        [(5, 3), (10, 8), (15, 39), (20, 55)],
-        [(5, 3), (10, 6), (15, 33), (20, 63)],
+        [(5, 4), (10, 7), (15, 39), (20, 55)],
+        [(5, 4), (10, 5), (15, 33), (20, 63)],
     ];
 
     /// <summary>Per pro chapter: (board size, count).</summary>

@@ -63,8 +63,10 @@ public static class JigsawScenes
         // a deep sky and golden sand: a pale sky or beach makes pieces that all look alike
         s.Gradient(new SKRect(0, 0, S, 330), 0xFF2A8EDB, 0xFF53AEE9, 0xFF8FCCF0);
         s.Glow(170, 120, 200, 0xB0FFF0A0);
+        // a rosy haze over the far right, so the plain sky pieces differ from side to side as well as from top to foot
+        s.Glow(900, 250, 300, 0x60FFB0C8);
         s.Emoji("1f31e", 170, 120, 130);
-        for (var i = 0; i < 4; i++) s.Cloud(s.Next(300, 1000), s.Next(70, 250), s.Next(90, 150), 0xB8FFFFFF);
+        for (var i = 0; i < 4; i++) s.Cloud(s.Next(300, 1000), s.Next(70, 250), s.Next(90, 150), 0xE8FFFFFF);
         s.Scatter((x, y) => y is > 25 and < 300 && Far(x, y, 170, 120, 120), 104, _ => 56, ["1f426", "1f54a", "1fa81", "1f388", "1fa82", "2708"]);
 
         s.Gradient(new SKRect(0, 320, S, 760), 0xFF63CBEF, 0xFF2C9AD8, 0xFF1677BD);
