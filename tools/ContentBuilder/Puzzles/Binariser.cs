@@ -257,19 +257,26 @@ public static class Binariser
         while (queue.Count > 0)
         {
             var c = queue.Dequeue();
-            int x = c % n, y = c / n;
-            for (var dy = -1; dy <= 1; dy++)
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    int nx = x + dx, ny = y + dy;
-                    if (nx < 0 || ny < 0 || nx >= n || ny >= n) continue;
-                    var m = ny * n + nx;
-                    if (!cells[m] || depth[m] != 0) continue;
-                    depth[m] = depth[c] + 1;
-                    queue.Enqueue(m);
-                }
+            foreach (var m in Around(c, n))
+            {
+                if (!cells[m] || depth[m] != 0) continue;
+                depth[m] = depth[c] + 1;
+                queue.Enqueue(m);
+            }
         }
         return depth;
+    }
+
+    /// <summary>The cells around a cell of an n × n board, diagonals included, that lie on the board.</summary>
+    internal static IEnumerable<int> Around(int cell, int n)
+    {
+        int x = cell % n, y = cell / n;
+        for (var dy = -1; dy <= 1; dy++)
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if ((dx != 0 || dy != 0) && nx >= 0 && ny >= 0 && nx < n && ny < n) yield return ny * n + nx;
+            }
     }
 
     /// <summary>The mean colour of the most common colour bin among the filled cells.</summary>

@@ -97,19 +97,13 @@ public static class ChapterReport
             var size = 0;
             while (stack.Count > 0)
             {
-                var c = stack.Pop();
                 size++;
-                int x = c % n, y = c / n;
-                for (var dy = -1; dy <= 1; dy++)
-                    for (var dx = -1; dx <= 1; dx++)
-                    {
-                        int nx = x + dx, ny = y + dy;
-                        if (nx < 0 || ny < 0 || nx >= n || ny >= n) continue;
-                        var m = ny * n + nx;
-                        if (!picture.Cells[m] || seen[m]) continue;
-                        seen[m] = true;
-                        stack.Push(m);
-                    }
+                foreach (var m in Binariser.Around(stack.Pop(), n))
+                {
+                    if (!picture.Cells[m] || seen[m]) continue;
+                    seen[m] = true;
+                    stack.Push(m);
+                }
             }
             if (size <= maxCells) small++;
         }
