@@ -10,22 +10,37 @@ namespace Korvane.Nonogram;
 /// The cloud side of the save: while signed in, the local and cloud copies are compared by main-line levels passed;
 /// the local copy is uploaded when it is at least as far, otherwise the cloud copy is downloaded and the whole game
 /// reloads from it. A copy that cannot be fetched drops the account, and the game goes on with the guest save.
+/// The local files stay the archive's: this side only asks it to read, write, keep aside and forget them.
 /// </summary>
-public sealed partial class ModArchive
+public sealed class ArchiveCloud
 {
+    private readonly ModArchive _archive;
+
+    public ArchiveCloud(ModArchive archive) => _archive = archive ?? throw new ArgumentNullException(nameof(archive));
+
     /// <summary>A cloud comparison is running; only one runs at a time.</summary>
     public bool isChecking;
 
     /// <summary>Main-line levels passed, compared with the cloud copy's "Level".</summary>
-    public Func<int> PassedLevels { get; init; } = () => Client.Inst.Level.PassLevelCount;
+    public Func<int> PassedLevels { get; set; } = () => Client.Inst.Level.PassLevelCount;
 
     /// <summary>Downloads the cloud copy; the running app's web requests when null.</summary>
-    public WebRequest? Web { get; init; }
+    public WebRequest? Web { get; set; }
 
     /// <summary>Leaves the game after the account was deleted; the running app's quit by default.</summary>
-    public Action Quit { get; init; } = () => App.Current?.Quit();
+    public Action Quit { get; set; } = () => App.Current?.Quit();
 
     private static ModTovik Tovik => Client.Inst.Tovik;
+
+    private bool IsSignIn => _archive.IsSignIn;
+
+    private string ArchiveName => _archive.ArchiveName;
+
+    private bool isShowWait
+    {
+        get => _archive.isShowWait;
+        set => _archive.isShowWait = value;
+    }
 
     private static string Loading => Utility.Kit_Local("Loading") + "...";
 
@@ -52,7 +67,7 @@ public sealed partial class ModArchive
                 isChecking = isShowWait = false;
                 UploadArchive(true, null);
             }
-            else if (_files.IsFileExist(ArchiveName) && PassedLevels() >= reply["Level"].OptInt(0))
+            else if (_archive.HasSave && PassedLevels() >= reply["Level"].OptInt(0))
             {
                 isChecking = isShowWait = false;
                 UploadArchive(false, null);
@@ -73,7 +88,7 @@ public sealed partial class ModArchive
             return;
         }
         var metadata = new JObject { ["Level"] = PassedLevels() };
-        Tovik.UploadCloudFile(ArchiveName, isLocal ? ArchiveLocalPath : ArchiveCloudPath, metadata,
+        Tovik.UploadCloudFile(ArchiveName, isLocal ? _archive.ArchiveLocalPath : _archive.ArchiveCloudPath, metadata,
             reply => onDone?.Invoke(reply is not null && reply["Status"].OptBool(false)));
         Client.Inst.SaveAllInfo();
     }
@@ -87,7 +102,7 @@ public sealed partial class ModArchive
             isChecking = isShowWait = false;
             return;
         }
-        CancelBackUp();
+        _archive.CancelBackUp();
         if (isWaitting) Component_WaitTip.Show(Loading);
         Tovik.GetCloudFileUrl(ArchiveName, reply =>
         {
@@ -98,7 +113,7 @@ public sealed partial class ModArchive
                 Client.Inst.Tasks.Start(IEDownloadArchive(url));
                 return;
             }
-            _user.UserID = "";
+            _archive.SignOutLocally();
             ReloadArchive(true);
         });
     }
@@ -126,7 +141,7 @@ public sealed partial class ModArchive
             done = true;
         });
         while (!done) yield return null;
-        if (text is not null && !IsJsonObject(Plain(text)))
+        if (text is not null && !_archive.CanLoad(text))
         {
             RefuseDamagedCopy(text);
             Component_LoadingTip.Hide(true);
@@ -134,20 +149,17 @@ public sealed partial class ModArchive
         }
         if (text is not null)
         {
-            SaveArchive(text, true);
+            _archive.SaveArchive(text, true);
             yield return null;
         }
-        else _user.UserID = "";
+        else _archive.SignOutLocally();
         Component_LoadingTip.Hide(true);
         ReloadArchive(false);
     }
 
     private void RefuseDamagedCopy(string downloaded)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{ArchiveName}.cloud-corrupt-{stamp}";
-        var kept = _files.Save(aside, downloaded);
-        _warn($"The cloud copy of '{ArchiveName}' cannot be read; {(kept ? $"kept it as '{aside}'" : "could not keep it")} and went on with the save on this device.");
+        _archive.KeepDamagedCloudCopy(downloaded);
         damagedCloudAt = PassedLevels();
         isChecking = isShowWait = false;
         Component_CommonTip.Show(Utility.Kit_Local(DamagedCloudTip));
@@ -183,7 +195,7 @@ public sealed partial class ModArchive
         if (!isAll)
         {
             var id = AccountId.Clean(userID);
-            if (AccountId.IsSafe(id)) DeleteAccountFiles(id);
+            if (AccountId.IsSafe(id)) _archive.DeleteAccountFiles(id);
             return;
         }
         Component_WaitTip.Show(Utility.Kit_Local("Deleting your account..."));
@@ -197,7 +209,7 @@ public sealed partial class ModArchive
         Component_WaitTip.Hide(2f, () =>
         {
             if (!success) return;
-            DeleteAllArchives();
+            _archive.DeleteAllArchives();
             Quit();
         });
     }
