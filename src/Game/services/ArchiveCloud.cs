@@ -42,8 +42,6 @@ public sealed class ArchiveCloud
         set => _archive.isShowWait = value;
     }
 
-    private static string Loading => Utility.Kit_Local("Loading") + "...";
-
     /// <summary>Compares the local and cloud copies and uploads or downloads; nothing when signed out or already comparing.</summary>
     public void CheckArchive(bool isWaitting)
     {
@@ -58,10 +56,10 @@ public sealed class ArchiveCloud
         }
         isChecking = true;
         isShowWait = isWaitting;
-        if (isWaitting) Component_WaitTip.Show(Loading);
+        if (isWaitting) UIWindows.ShowWait();
         Tovik.GetCloudFileMetadata(ArchiveName, reply =>
         {
-            if (isWaitting) Component_WaitTip.Hide();
+            if (isWaitting) UIWindows.HideWait();
             if (reply is null)
             {
                 isChecking = isShowWait = false;
@@ -103,10 +101,10 @@ public sealed class ArchiveCloud
             return;
         }
         _archive.CancelBackUp();
-        if (isWaitting) Component_WaitTip.Show(Loading);
+        if (isWaitting) UIWindows.ShowWait();
         Tovik.GetCloudFileUrl(ArchiveName, reply =>
         {
-            if (isWaitting) Component_WaitTip.Hide();
+            if (isWaitting) UIWindows.HideWait();
             var url = reply?["Url"].OptString(null);
             if (!string.IsNullOrEmpty(url))
             {
@@ -131,7 +129,7 @@ public sealed class ArchiveCloud
     /// </summary>
     public IEnumerator IEDownloadArchive(string downloadUrl)
     {
-        Component_LoadingTip.Show(info: "Refreshing");
+        UIWindows.ShowLoading("Refreshing");
         string? text = null;
         var done = false;
         (Web ?? App.Current.Web).Get(downloadUrl, response =>
@@ -144,7 +142,7 @@ public sealed class ArchiveCloud
         if (text is not null && !_archive.CanLoad(text))
         {
             RefuseDamagedCopy(text);
-            Component_LoadingTip.Hide(true);
+            UIWindows.HideLoading(true);
             yield break;
         }
         if (text is not null)
@@ -153,7 +151,7 @@ public sealed class ArchiveCloud
             yield return null;
         }
         else _archive.SignOutLocally();
-        Component_LoadingTip.Hide(true);
+        UIWindows.HideLoading(true);
         ReloadArchive(false);
     }
 
@@ -162,7 +160,7 @@ public sealed class ArchiveCloud
         _archive.KeepDamagedCloudCopy(downloaded);
         damagedCloudAt = PassedLevels();
         isChecking = isShowWait = false;
-        Component_CommonTip.Show(Utility.Kit_Local(DamagedCloudTip));
+        UIWindows.ShowTip(Utility.Kit_Local(DamagedCloudTip));
     }
 
     /// <summary>
@@ -173,15 +171,15 @@ public sealed class ArchiveCloud
     public void ReloadArchive(bool isChangeTip)
     {
         isChecking = isShowWait = false;
-        Component_LoadingTip.Show(() =>
+        UIWindows.ShowLoading("Refreshing", () =>
         {
             Client.Inst.Tasks.StopAll();
-            Component_WaitTip.Hide();
-            ReloadScreens.TearDown();
-            Client.Inst.ReloadInfo(() => Component_LoadingTip.Hide());
-        }, "Refreshing", 2f, () =>
+            UIWindows.HideWait();
+            UIWindows.TearDownScreens();
+            Client.Inst.ReloadInfo(() => UIWindows.HideLoading());
+        }, 2f, () =>
         {
-            ReloadScreens.Rebuild();
+            UIWindows.RebuildScreens();
             Client.Log("[ModArchive] Reload End");
         });
     }
@@ -198,15 +196,15 @@ public sealed class ArchiveCloud
             if (AccountId.IsSafe(id)) _archive.DeleteAccountFiles(id);
             return;
         }
-        Component_WaitTip.Show(Utility.Kit_Local("Deleting your account..."));
+        UIWindows.ShowWait(Utility.Kit_Local("Deleting your account..."));
         if (IsSignIn) Tovik.DeleteCloudFile(ArchiveName, reply => FinishDelete(reply is not null && reply["Status"].OptBool(false)));
         else FinishDelete(true);
     }
 
     private void FinishDelete(bool success)
     {
-        Component_WaitTip.SetInfo(Utility.Kit_Local(success ? "Delete Successful" : "Delete Failed"));
-        Component_WaitTip.Hide(2f, () =>
+        UIWindows.SetWaitInfo(Utility.Kit_Local(success ? "Delete Successful" : "Delete Failed"));
+        UIWindows.HideWait(2f, () =>
         {
             if (!success) return;
             _archive.DeleteAllArchives();
