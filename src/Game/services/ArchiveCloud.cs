@@ -36,7 +36,8 @@ public sealed class ArchiveCloud
 
     private string ArchiveName => _archive.ArchiveName;
 
-    private bool isShowWait
+    /// <summary>The archive's hold on saves from play while a comparison shows its wait prompt.</summary>
+    private bool HoldSaves
     {
         get => _archive.isShowWait;
         set => _archive.isShowWait = value;
@@ -55,19 +56,19 @@ public sealed class ArchiveCloud
             return;
         }
         isChecking = true;
-        isShowWait = isWaitting;
+        HoldSaves = isWaitting;
         if (isWaitting) UIWindows.ShowWait();
         Tovik.GetCloudFileMetadata(ArchiveName, reply =>
         {
             if (isWaitting) UIWindows.HideWait();
             if (reply is null)
             {
-                isChecking = isShowWait = false;
+                isChecking = HoldSaves = false;
                 UploadArchive(true, null);
             }
             else if (_archive.HasSave && PassedLevels() >= reply["Level"].OptInt(0))
             {
-                isChecking = isShowWait = false;
+                isChecking = HoldSaves = false;
                 UploadArchive(false, null);
             }
             else DownloadArchive(isWaitting);
@@ -97,7 +98,7 @@ public sealed class ArchiveCloud
         if (!IsSignIn)
         {
             // signed out while the comparison ran: nothing to download, and saves from play must go through again
-            isChecking = isShowWait = false;
+            isChecking = HoldSaves = false;
             return;
         }
         _archive.CancelBackUp();
@@ -159,7 +160,7 @@ public sealed class ArchiveCloud
     {
         _archive.KeepDamagedCloudCopy(downloaded);
         damagedCloudAt = PassedLevels();
-        isChecking = isShowWait = false;
+        isChecking = HoldSaves = false;
         UIWindows.ShowTip(Utility.Kit_Local(DamagedCloudTip));
     }
 
@@ -170,7 +171,7 @@ public sealed class ArchiveCloud
     /// </summary>
     public void ReloadArchive(bool isChangeTip)
     {
-        isChecking = isShowWait = false;
+        isChecking = HoldSaves = false;
         UIWindows.ShowLoading("Refreshing", () =>
         {
             Client.Inst.Tasks.StopAll();

@@ -1,4 +1,3 @@
-using Korvane.Audio;
 using Korvane.Plugin.Json;
 using Korvane.Plugin.Util;
 
