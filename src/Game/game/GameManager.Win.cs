@@ -47,12 +47,12 @@ public sealed partial class GameManager
 
     private IEnumerator WinSequence()
     {
-        AudioManager.instance?.SfxPlayer.Play(AudioClipPath.Show_Pic);
+        UIWindows.PlaySound(AudioClipPath.Show_Pic);
         SendWindow(Window_Game_MsgEnum.HideUI);
         yield return new WaitSeconds(0.1f);
         yield return RandomSpawnAnim();
-        AudioManager.instance?.SfxPlayer.Play(AudioClipPath.Game_Win);
-        EffectManager.Instance?.PlayEffect(WinEffect, new Vector3(GameCamera.WorldToScreenPoint(Vector3.Zero), 0));
+        UIWindows.PlaySound(AudioClipPath.Game_Win);
+        UIWindows.PlayEffect(WinEffect, new Vector3(GameCamera.WorldToScreenPoint(Vector3.Zero), 0));
         yield return new WaitSeconds(1f);
         WinFinished?.Invoke();
     }

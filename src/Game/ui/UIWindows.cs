@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Audio;
 using Korvane.Plugin.Util;
 
@@ -50,6 +51,9 @@ public static class UIWindows
 
     /// <summary>Plays the sound effect <paramref name="clip"/> (an <see cref="AudioClipPath"/>) when the game has sound.</summary>
     public static void PlaySound(string clip) => AudioManager.instance?.SfxPlayer.Play(clip);
+
+    /// <summary>Plays the packaged effect <paramref name="name"/> at <paramref name="pos"/> when the effects are running.</summary>
+    public static void PlayEffect(string name, Vector3 pos) => EffectManager.Instance?.PlayEffect(name, pos);
 
     /// <summary>Silences all of the game's sound while a full-screen ad plays, or brings it back; the saved volumes stay.</summary>
     public static void Silence(bool silence) => AudioManager.instance?.Silence(silence);
