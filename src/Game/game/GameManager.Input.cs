@@ -102,7 +102,7 @@ public sealed partial class GameManager
     public void MoveClickTile(Vector2Int pos, TypeCheck tileType)
     {
         if (CellAt(pos) is not { } cell || Model.IsLocked(pos.X, pos.Y) || Model.RefusesPlayer(cell, tileType)) return;
-        AddCommandData(new TileCommandData(pos, cell.selectTypeCheck, tileType));
+        AddCommandData(new TileCommandData(new CellPos(pos.X, pos.Y), cell.selectTypeCheck, tileType));
         SetTile(pos, tileType, true, false);
     }
 }

@@ -1,4 +1,3 @@
-using Korvane.Engine.Math;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Board;
@@ -15,7 +14,7 @@ public class HistoryTests
     {
         foreach (var (x, y) in cells)
         {
-            h.Record(new TileCommandData(new Vector2Int(x, y), b.Mark(x, y), TypeCheck.Yes));
+            h.Record(new TileCommandData(new CellPos(x, y), b.Mark(x, y), TypeCheck.Yes));
             b.SetMark(x, y, TypeCheck.Yes);
         }
         h.Close();
@@ -60,11 +59,11 @@ public class HistoryTests
     public void AMoveKeepsTheFirstOldMarkOfACellAndAnEmptyMoveMakesNoEntry()
     {
         var (b, h) = Bare();
-        h.Record(new TileCommandData(new Vector2Int(0, 0), TypeCheck.None, TypeCheck.Yes));
-        h.Record(new TileCommandData(new Vector2Int(0, 0), TypeCheck.Yes, TypeCheck.Question));
+        h.Record(new TileCommandData(new CellPos(0, 0), TypeCheck.None, TypeCheck.Yes));
+        h.Record(new TileCommandData(new CellPos(0, 0), TypeCheck.Yes, TypeCheck.Question));
         b.SetMark(0, 0, TypeCheck.Question);
         var entry = h.Close()!;
-        Assert.Equal(TypeCheck.None, entry.Commands[new Vector2Int(0, 0)].OldType);
+        Assert.Equal(TypeCheck.None, entry.Commands[new CellPos(0, 0)].OldType);
         Assert.Null(h.Close());
         h.Undo(b);
         Assert.Equal(TypeCheck.None, b.Mark(0, 0));

@@ -1,4 +1,3 @@
-using Korvane.Engine.Math;
 
 namespace Korvane.Nonogram;
 
@@ -25,7 +24,7 @@ public sealed partial class BoardModel
             {
                 if (IsEmptyCol(x) || IsEmptyRow(y)) continue;
                 var mark = Cells[x][y].selectTypeCheck;
-                if (mark != TypeCheck.None) changes.Add(new TileCommandData(new Vector2Int(x, y), mark, TypeCheck.None));
+                if (mark != TypeCheck.None) changes.Add(new TileCommandData(new CellPos(x, y), mark, TypeCheck.None));
                 foreach (var clue in Rows[y]) clue.TipFill = false;
                 foreach (var clue in Cols[x]) clue.TipFill = false;
                 SetTile(x, y, TypeCheck.None, false, false);

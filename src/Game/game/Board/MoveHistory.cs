@@ -1,4 +1,3 @@
-using Korvane.Engine.Math;
 
 namespace Korvane.Nonogram;
 
@@ -8,7 +7,7 @@ namespace Korvane.Nonogram;
 /// </summary>
 public sealed class MoveHistory
 {
-    private readonly OrderedDictionary<Vector2Int, TileCommandData> inputCommandDatas = new();
+    private readonly OrderedDictionary<CellPos, TileCommandData> inputCommandDatas = new();
     private readonly List<TileCommand> commands = new();
     private int curCommandIndex = -1;
 

@@ -1,4 +1,3 @@
-using Korvane.Engine.Math;
 
 namespace Korvane.Nonogram;
 
@@ -14,7 +13,7 @@ public sealed class TileCommand
         Commands = _order.ToDictionary(c => c.Pos);
     }
 
-    public IReadOnlyDictionary<Vector2Int, TileCommandData> Commands { get; }
+    public IReadOnlyDictionary<CellPos, TileCommandData> Commands { get; }
 
     /// <summary>The changes in the order they were recorded.</summary>
     public IReadOnlyList<TileCommandData> InOrder => _order;
