@@ -66,8 +66,8 @@ public sealed partial class GameManager
     /// <summary>Empties the board, its numbers and tile layers, and resets input, view and history.</summary>
     public void ClearLevel()
     {
-        View.Clear();
         Model = BoardModel.Empty();
+        View.Clear(Model);
         Gesture.Reset();
         HasPause = false;
         History.Clear();

@@ -14,8 +14,8 @@ public sealed partial class GameManager : Component
     /// <summary>The live controller, or null before the board scene exists.</summary>
     public static GameManager? Inst { get; private set; }
 
-    /// <summary>The board of the level being played; an empty one between plays.</summary>
-    public BoardModel Model { get; private set; } = BoardModel.Empty();
+    /// <summary>The board of the level being played (the one the view shows); an empty one between plays.</summary>
+    public BoardModel Model { get; private set; }
 
     /// <summary>The tile layers, numbers, camera and plates of the board scene.</summary>
     public BoardView View { get; } = new();
@@ -23,6 +23,8 @@ public sealed partial class GameManager : Component
     public DragGesture Gesture { get; } = new();
 
     public MoveHistory History { get; } = new();
+
+    public GameManager() => Model = View.Board;
 
     /// <summary>When set the board ignores cell input and does not test for the win each frame.</summary>
     public bool HasPause;

@@ -217,11 +217,15 @@ public sealed partial class BoardView
         GreyRenderer.Size = new Vector2(n, n);
     }
 
-    /// <summary>Takes the board off the scene: numbers, tiles and the reveal go, the view returns to its fit, and an empty board is drawn.</summary>
-    public void Clear()
+    /// <summary>
+    /// Takes the board off the scene: numbers, tiles and the reveal go and the view returns to its fit. The next board
+    /// (empty until a play starts) is followed from now on but not drawn.
+    /// </summary>
+    public void Clear(BoardModel next)
     {
+        ArgumentNullException.ThrowIfNull(next);
         var hadBoard = Board.Size > 0;
-        Follow(BoardModel.Empty());
+        Follow(next);
         DestroyChildren(ColsObj);
         DestroyChildren(RowsObj);
         DestroyChildren(MarkColsObj);
