@@ -11,9 +11,6 @@ namespace Korvane.Nonogram;
 /// </summary>
 public sealed partial class GameManager
 {
-    public const float PlateEdge = BoardView.PlateEdge;
-    public const float ScaleFactor = BoardView.ScaleFactor;
-
     public Tilemap tilemap => View.tilemap;
     public Tilemap TilemapBack => View.TilemapBack;
     public Tilemap TilemapBack_Cols => View.TilemapBack_Cols;
