@@ -2,8 +2,6 @@ using System.Numerics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Hosts;
-using Korvane.Game.Tests.Play;
-using Korvane.Game.Tests.Screens;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Activity;

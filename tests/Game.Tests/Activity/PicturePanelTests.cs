@@ -2,9 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scene;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
-using Korvane.Game.Tests.Screens;
 using Korvane.Nonogram;
 using Korvane.Plugin.Util;
 

@@ -1,4 +1,3 @@
-using Korvane.Game.Tests.Client;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
 

@@ -1,6 +1,4 @@
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
-using Korvane.Game.Tests.Services;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;

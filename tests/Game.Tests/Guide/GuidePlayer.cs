@@ -2,7 +2,6 @@ using System.Numerics;
 using Korvane.Engine.Math;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Hosts;
-using Korvane.Game.Tests.Screens;
 using Korvane.Game.Tests.Services;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;

@@ -7,7 +7,6 @@ using Korvane.Engine.Math;
 using Korvane.Engine.Testing;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Archive;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Services;
 using Korvane.Nonogram;

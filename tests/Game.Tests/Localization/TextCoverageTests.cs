@@ -3,9 +3,7 @@ using System.Text.RegularExpressions;
 using Korvane.Engine.Assets;
 using Korvane.Engine.Text;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
-using Korvane.Game.Tests.Screens;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Localization;

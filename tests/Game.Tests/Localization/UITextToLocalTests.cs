@@ -1,6 +1,5 @@
 using Korvane.Engine.Scene;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 

@@ -4,7 +4,6 @@ using Korvane.Engine.Platform;
 using Korvane.Engine.Scene;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Archive;
-using Korvane.Game.Tests.Client;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Play;

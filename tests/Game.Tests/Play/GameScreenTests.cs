@@ -1,7 +1,6 @@
 using Korvane.Engine.Host;
 using Korvane.Engine.Input;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 

@@ -1,7 +1,6 @@
 using Korvane.Engine.Math;
 using Korvane.Engine.Scene;
 using Korvane.Game.Tests.Board;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;

@@ -1,5 +1,4 @@
 using Korvane.Engine.Host;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 

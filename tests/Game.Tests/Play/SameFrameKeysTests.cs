@@ -1,7 +1,6 @@
 using Korvane.Engine.Host;
 using Korvane.Engine.Input;
 using Korvane.Engine.Math;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 

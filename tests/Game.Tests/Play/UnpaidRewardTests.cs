@@ -1,7 +1,5 @@
 using Korvane.Game.Tests.Archive;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
-using Korvane.Game.Tests.Services;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 

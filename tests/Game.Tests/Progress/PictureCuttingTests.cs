@@ -1,8 +1,6 @@
 using Korvane.Engine.Assets;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Tests.Archive;
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Economy;
 using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 

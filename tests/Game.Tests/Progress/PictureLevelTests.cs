@@ -1,5 +1,3 @@
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Economy;
 using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
-using Korvane.Game.Tests.Screens;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Prompts;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 

@@ -5,7 +5,6 @@ using Korvane.Engine.Input;
 using Korvane.Engine.Math;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Archive;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 

@@ -1,6 +1,5 @@
 using Korvane.Engine.Platform;
 using Korvane.Game.Tests.Archive;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;

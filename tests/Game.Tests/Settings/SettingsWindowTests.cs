@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Scene;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 

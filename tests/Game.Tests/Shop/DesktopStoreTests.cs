@@ -1,9 +1,7 @@
 using Korvane.DesktopSdk;
 using Korvane.Engine.Host;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
-using Korvane.Game.Tests.Play;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Shop;

@@ -1,4 +1,3 @@
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 

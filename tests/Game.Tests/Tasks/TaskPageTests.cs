@@ -1,7 +1,6 @@
 using Korvane.Engine.Scene;
 using Korvane.Engine.Text;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
 using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Shop;
 using Korvane.Nonogram;
