@@ -18,11 +18,11 @@ public sealed class GuidePlayer : IDisposable
     {
         Game = new PlayHarness(save, newPlayer: newPlayer);
         Game.StartToMain();
-        Sdk.Install();
+        Game.InstallSdk();
     }
 
     public PlayHarness Game { get; }
-    public ScriptedSdk Sdk { get; } = new() { Bridge = new ModTovik.AndroidBridge() };
+    public ScriptedSdk Sdk => Game.Sdk;
     public UIManager UI => Game.UI;
     public Nonogram.Client Client => Game.Client;
     public Window_Guide Guide => UI.Get<Window_Guide>()!;

@@ -21,7 +21,7 @@ public sealed class JigsawPageTests
         {
             Game = reuse ?? new PlayHarness("{\"ModLevel\": {\"1\": {\"Unlocked\": true, \"Levels\": {}, \"Jigsaw\": {" + jigsaw + "}}}, \"ModPlayer\": {" + player + "}" + more + "}");
             Main = Game.StartToMain();
-            Sdk.Install();
+            Game.InstallSdk();
             Main.scrollViewAutoAlign.SetTargetPage(Window_Main.PageJigsaw);
             Game.Seconds(2);
             Page = Main.svJigsaws.PageOf(1) ?? throw new InvalidOperationException("chapter 1's jigsaw is not in view");
@@ -30,7 +30,7 @@ public sealed class JigsawPageTests
         public PlayHarness Game { get; }
 
         /// <summary>Records the reports and ad requests from the moment the main window is up.</summary>
-        public ScriptedSdk Sdk { get; } = new() { Bridge = new ModTovik.AndroidBridge() };
+        public ScriptedSdk Sdk => Game.Sdk;
         public Window_Main Main { get; }
         public Item_JigsawItem Page { get; }
         public JigsawInfo Jigsaw => Game.Client.Level.ChapterInfos[1].JigsawInfo!;
