@@ -9,12 +9,12 @@ namespace Korvane.Nonogram;
 /// <summary>
 /// The composition root: what the engine runs, in a <see cref="GameScope"/> of its own that it enters when made and
 /// leaves when disposed. It is made from its parts (<see cref="GameParts"/>: the save store over the data folder, the
-/// clock, content read instead of the packaged one, the SDK) and builds the client with its modules and the save on disk, the window framework with the game's
-/// screens (whose main screen launches the client on its first entry), the sound and the effects. Frame ticks, pause
-/// and quit go to the client, which saves on pause and quit. "--page NAME" turns the main window to that page once the
-/// main screen has been entered; "--play ID" (or "pro:ID", "picture:ID") then starts that level through level play (its
-/// price rules apply) and opens the game screen; a level that cannot start is named with the reason and the run ends
-/// with <see cref="ExitCode"/> 1.
+/// clock, content read instead of the packaged one, the SDK) and builds the client with its modules and the save on
+/// disk, the window framework with the game's screens (whose main screen launches the client on its first entry), the
+/// sound and the effects. Frame ticks, pause and quit go to the client, which saves on pause and quit. "--page NAME"
+/// turns the main window to that page once the main screen has been entered; "--play ID" (or "pro:ID", "picture:ID")
+/// then starts that level through level play (its price rules apply) and opens the game screen; a level that cannot
+/// start is named with the reason and the run ends with <see cref="ExitCode"/> 1.
 /// </summary>
 public sealed class NonogramGame : IGame, IDisposable
 {

@@ -4,7 +4,6 @@ using Korvane.Engine.Platform;
 using Korvane.Engine.Scene;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Archive;
-using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Services;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;

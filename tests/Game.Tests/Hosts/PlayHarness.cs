@@ -7,7 +7,6 @@ using Korvane.Engine.Math;
 using Korvane.Engine.Testing;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Archive;
-using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Services;
 using Korvane.Nonogram;
 
@@ -30,10 +29,10 @@ public sealed partial class PlayHarness : ScriptedHost, IDisposable
     public static readonly string[] Picture = ["TT.TT", "T...T", "TTTTT", ".T.T.", "TT..T"];
 
     private readonly TempFolder? _data;
+    private readonly TempFolder? _content;
 
     // every game here decodes the same packaged pictures: once for the test run
     static PlayHarness() => Resources.ShareDecodedPictures = true;
-    private readonly TempFolder? _content;
 
     /// <param name="save">The save document in memory (<see cref="Archive"/>) unless <paramref name="store"/> makes the save store over the data folder.</param>
     /// <param name="newPlayer">Keeps the tutorial due; otherwise <see cref="StartToMain"/> plays a player who has done it.</param>
