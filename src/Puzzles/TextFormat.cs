@@ -29,12 +29,12 @@ internal static class TextFormat
         foreach (var (line, number) in Lines(text))
         {
             if (line.Length == 0) continue;
-            if (section != null && (char.IsAsciiDigit(line[0]) || line[0] == '-'))
+            var word = FirstWord(line);
+            if (section != null && !Keywords.Contains(word) && word != "goal" && !Ignored.Contains(word))
             {
                 section.Add((ReadClue(line, number), number));
                 continue;
             }
-            var word = FirstWord(line);
             var rest = line[word.Length..].Trim();
             section = null;
             switch (word)
@@ -88,7 +88,7 @@ internal static class TextFormat
     {
         var text = new StringBuilder();
         var clues = puzzle.Clues;
-        text.Append("title \"").Append(puzzle.Title.ReplaceLineEndings(" ").Replace("\"", "'")).Append("\"\n");
+        text.Append("title \"").Append(puzzle.Title.ReplaceLineEndings(" ")).Append("\"\n");
         text.Append("width ").Append(clues.Width).Append('\n');
         text.Append("height ").Append(clues.Height).Append("\n\nrows\n");
         foreach (var row in clues.Rows) text.Append(ClueText(row)).Append('\n');
