@@ -132,8 +132,7 @@ internal static class TextFormat
         if (goal.Length != cells || goal.Any(c => c is not ('0' or '1')))
             throw new PuzzleFormatException($"the goal must be {cells} digits 0 or 1, one per cell row by row.", line);
         var picture = goal.Select(c => c == '1').ToArray();
-        var own = Clues.FromGrid(picture, clues.Width, clues.Height);
-        if (!own.Rows.Zip(clues.Rows).Concat(own.Cols.Zip(clues.Cols)).All(p => p.First.SequenceEqual(p.Second)))
+        if (!clues.Fit(picture))
             throw new PuzzleFormatException("the goal picture does not match the clues.", line);
         return picture;
     }

@@ -46,6 +46,24 @@ public class CheckTests
         Assert.StartsWith(problem, check.Problem);
     }
 
+    [Fact]
+    public void A_board_too_hard_to_settle_is_several_with_a_picture_that_fits_and_refused_without()
+    {
+        var (cells, n) = NonogramSolverTests.Picture(NonogramSolverTests.NeedsSearch);
+        var clues = Clues.FromGrid(cells, n, n);
+
+        var withPicture = NonogramSolver.Check(clues, cells, workLimit: 1);
+        Assert.Equal(PuzzleVerdict.Several, withPicture.Verdict);
+        Assert.Equal(cells, withPicture.Solution);
+        Assert.Contains("too hard to prove", withPicture.Problem);
+
+        var wrongPicture = NonogramSolver.Check(clues, new bool[n * n], workLimit: 1);
+        Assert.Equal(PuzzleVerdict.NoSolution, wrongPicture.Verdict);
+        Assert.Contains("too hard for the solver to check", wrongPicture.Problem);
+
+        Assert.Equal(PuzzleVerdict.Unique, NonogramSolver.Check(clues, cells).Verdict);
+    }
+
     internal static int[][] Parse(string[] lines) =>
         lines.Select(l => l.Length == 0 ? Array.Empty<int>() : l.Split(',').Select(int.Parse).ToArray()).ToArray();
 }
