@@ -4,7 +4,7 @@ public class PuzzleFileTests
 {
     // A 5 × 4 house: roof, walls, door.
     private static readonly int[][] HouseRows = [[1], [3], [5], [2, 2]];
-    private static readonly int[][] HouseCols = [[2], [2], [3], [2], [2]];
+    private static readonly int[][] HouseCols = [[2], [3], [3], [3], [2]];
 
     private const string KeywordText = """
         # a house from a collection
@@ -21,9 +21,9 @@ public class PuzzleFileTests
 
         columns
         2
-        2
         3
-        2
+        3
+        3
         2
         """;
 
@@ -36,9 +36,9 @@ public class PuzzleFileTests
         <!-- columns first, as the collections write them -->
         <clues type="columns">
         <line><count>2</count></line>
-        <line><count>2</count></line>
         <line><count>3</count></line>
-        <line><count>2</count></line>
+        <line><count>3</count></line>
+        <line><count>3</count></line>
         <line><count>2</count></line>
         </clues>
         <clues type="rows">
@@ -47,11 +47,21 @@ public class PuzzleFileTests
         <line><count>5</count></line>
         <line><count color="black">2</count><count>2</count></line>
         </clues>
+        <color name="white" char=".">fff</color>
+        <color name="black" char="X">000</color>
+        <solution type="goal">
+        <image>
+        |..X..|
+        |.XXX.|
+        |XXXXX|
+        |XX.XX|
+        </image>
+        </solution>
         </puzzle>
         </puzzleset>
         """;
 
-    private const string PlainText = "1\n3\n5\n2 2\n\n2\n2\n3\n2\n2\n";
+    private const string PlainText = "1\n3\n5\n2 2\n\n2\n3\n3\n3\n2\n";
 
     [Theory]
     [InlineData(KeywordText, "House")]
@@ -64,6 +74,7 @@ public class PuzzleFileTests
         Assert.Equal(title, puzzle.Title);
         Assert.Equal(HouseRows, puzzle.Clues.Rows);
         Assert.Equal(HouseCols, puzzle.Clues.Cols);
+        if (text == XmlText) Assert.True(puzzle.Clues.Fit(puzzle.Solution!));
     }
 
     [Fact]
@@ -93,6 +104,7 @@ public class PuzzleFileTests
         { "<puzzle>\n<clues type=\"rows\"><line><count color=\"red\">1</count></line></clues></puzzle>", 2, "only black and white puzzles" },
         { "<puzzle><clues type=\"rows\"><line><count>1</count></line></clues></puzzle>", 0, "no <clues type=\"columns\">" },
         { "<puzzleset></puzzleset>", 0, "holds no <puzzle>" },
+        { "<puzzle><clues type=\"rows\"><line><count>1</count></line></clues><clues type=\"columns\"><line><count>1</count></line></clues>\n<solution><image>|.|</image></solution></puzzle>", 2, "the goal picture does not match the clues" },
     };
 
     [Theory]
