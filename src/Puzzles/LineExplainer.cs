@@ -66,7 +66,7 @@ internal static class LineExplainer
         if (best == null) return null;
         var what = BlockName(clue, block);
         string reason;
-        if (pristine && clue.Length == 1) reason = $"{name}: the {clue[0]} must cover the middle {Count(best.Length, "cell")}.";
+        if (pristine && clue.Length == 1) reason = $"{name}: the {clue[0]} must cover {Middle(best.Length)}.";
         else if (pristine) reason = $"{name}: pushed as far as it goes either way, {what} still covers {Where(best)}.";
         else if (EdgeHeld(clue, line, block) is { } edge)
             reason = $"{name}: the filled cell near the {(edge == 0 ? (unit == "row" ? "left" : "top") : (unit == "row" ? "right" : "bottom"))} edge belongs to {what}, so it covers {Where(best)}.";
@@ -148,7 +148,12 @@ internal static class LineExplainer
         return nth < ordinals.Length ? $"the {ordinals[nth]} {clue[j]}" : $"block {j + 1} ({clue[j]})";
     }
 
-    private static string Count(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
+    /// <summary>"the middle cell", "the middle three cells", "the middle 14 cells".</summary>
+    private static string Middle(int n)
+    {
+        string[] words = ["", "", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten"];
+        return n == 1 ? "the middle cell" : $"the middle {(n < words.Length ? words[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture))} cells";
+    }
 
     /// <summary>Cells (ascending) by their 1-based places, runs of neighbours as ranges: "cell 4", "cells 3–5", "cells 2, 5–7 and 9".</summary>
     internal static string Where(int[] cells)

@@ -13,7 +13,7 @@ public class StepTests
 
         Assert.Equal((true, 0, Cell.Filled, false), (step.IsRow, step.Line, step.Mark, step.Contradiction));
         Assert.Equal([3, 4, 5, 6], step.Cells);
-        Assert.Equal("Row 1: the 7 must cover the middle 4 cells.", step.Reason);
+        Assert.Equal("Row 1: the 7 must cover the middle four cells.", step.Reason);
     }
 
     [Fact]
