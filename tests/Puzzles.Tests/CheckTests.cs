@@ -39,7 +39,7 @@ public class CheckTests
     [InlineData(new[] { "2", "" }, new[] { "1", "" }, "The row clues fill 2 cells but the column clues fill 1")]
     public void No_solution_is_refused_naming_the_first_line_that_breaks(string[] rows, string[] cols, string problem)
     {
-        var check = NonogramSolver.Check(new Clues(Parse(rows), Parse(cols)));
+        var check = NonogramSolver.Check(new Clues(NonogramSolverTests.Parse(rows), NonogramSolverTests.Parse(cols)));
 
         Assert.Equal(PuzzleVerdict.NoSolution, check.Verdict);
         Assert.Null(check.Solution);
@@ -63,7 +63,4 @@ public class CheckTests
 
         Assert.Equal(PuzzleVerdict.Unique, NonogramSolver.Check(clues, cells).Verdict);
     }
-
-    internal static int[][] Parse(string[] lines) =>
-        lines.Select(l => l.Length == 0 ? Array.Empty<int>() : l.Split(',').Select(int.Parse).ToArray()).ToArray();
 }

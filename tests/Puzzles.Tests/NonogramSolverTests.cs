@@ -115,6 +115,6 @@ public class NonogramSolverTests
     internal static (bool[] Cells, int Size) Picture(string[] rows) =>
         (rows.SelectMany(r => r.Select(c => c == '#')).ToArray(), rows.Length);
 
-    private static int[][] Parse(string[] lines) =>
+    internal static int[][] Parse(string[] lines) =>
         lines.Select(l => l.Length == 0 ? Array.Empty<int>() : l.Split(',').Select(int.Parse).ToArray()).ToArray();
 }
