@@ -48,6 +48,25 @@ public class PictureTests
         Assert.Equal((width, height), PictureFormat.BoardSize(pixelsWide, pixelsHigh, chosen));
 
     [Fact]
+    public void Read_opens_a_picture_file_by_its_content_at_the_chosen_width()
+    {
+        using var file = new MemoryStream();
+        new ImageWriter().WritePng(Pixels(), 8, 4, ColorComponents.RedGreenBlueAlpha, file);
+        var path = Path.Combine(Path.GetTempPath(), $"bar-{Guid.NewGuid():N}.dat");
+        File.WriteAllBytes(path, file.ToArray());
+        try
+        {
+            var puzzle = PuzzleFile.Read(path, pictureWidth: 8);
+            Assert.Equal((8, 4), (puzzle.Clues.Width, puzzle.Clues.Height));
+            Assert.Equal([[4], [4], [], []], puzzle.Clues.Rows);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void A_damaged_picture_is_refused()
     {
         using var file = new MemoryStream();
