@@ -14,7 +14,8 @@ public sealed partial class ModGame
         GameMode = gameMode;
         GameStartTime = Utility.Stamp_NowDateTime;
         isGameFinish = false;
-        if (Client.IsInited) Client.Inst.Player.PlayGameCount++;
+        // the count brings the next full-screen ad nearer, and the player's own puzzles show none
+        if (Client.IsInited && !PlaysForFree) Client.Inst.Player.PlayGameCount++;
         if (Track(gameMode) is not { } track || !track.StartLevel(levelId))
         {
             SaveLevelInfo();
@@ -78,8 +79,11 @@ public sealed partial class ModGame
             exit["time"] = level.TotalFinishTime;
             Report("Level_Exit", exit);
         }
-        if (Client.IsInited) Client.Inst.Ad.ShowInter("BackMain", null, null, null, false, true);
+        if (Client.IsInited && !PlaysForFree) Client.Inst.Ad.ShowInter("BackMain", null, null, null, false, true);
     }
+
+    /// <summary>The play is on the player's own shelf: no price, reward or ad comes with it.</summary>
+    public bool PlaysForFree => GameMode == GameMode.Shelf;
 
     /// <summary>Pays 100 coins for one hint (free during the tutorial); true when the hint may be applied.</summary>
     public bool TipAutoFill()

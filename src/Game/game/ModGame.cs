@@ -61,7 +61,7 @@ public sealed partial class ModGame : IModBase
         return json;
     }
 
-    /// <summary>The track of a mode, or null for a mode outside the three.</summary>
+    /// <summary>The track of a mode, or null for a mode the client has no track of.</summary>
     public IGameTrack? Track(GameMode mode)
     {
         if (Tracks.Count == 0 && Client.Inst is { Level: not null, ProLevel: not null, PictureLevel: not null } client)
@@ -70,6 +70,7 @@ public sealed partial class ModGame : IModBase
             Tracks[GameMode.Pro] = new ProTrack(client.ProLevel);
             Tracks[GameMode.Picture] = new PictureTrack(client.PictureLevel);
         }
+        if (!Tracks.ContainsKey(GameMode.Shelf) && Client.Inst is { Shelf: not null } withShelf) Tracks[GameMode.Shelf] = new ShelfTrack(withShelf.Shelf);
         return Tracks.GetValueOrDefault(mode);
     }
 
@@ -87,6 +88,7 @@ public sealed partial class ModGame : IModBase
     /// <summary>The picture text of the current level: element min(Path, count) of its track's text split at "|".</summary>
     public string GetNowLevelConfig()
     {
+        if (NowLevel is ILevelPicture own) return own.PictureText;
         if (NowLevel is not { } level || ConfigPath(GameMode) is not { Length: > 0 } path) return "";
         var text = LoadText(path);
         if (string.IsNullOrEmpty(text))

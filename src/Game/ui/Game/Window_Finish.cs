@@ -56,7 +56,7 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
         Props.txtMutli = string.Format(Utility.Kit_Local("Earn x {0}"), Client.Inst.Config.finish_mutli_rate);
         Commit();
         PlayOpening();
-        Client.Inst.Ad.ShowInter("Finish", null, null, null, false, true);
+        if (!Client.Inst.Game.PlaysForFree) Client.Inst.Ad.ShowInter("Finish", null, null, null, false, true);
         Client.Inst.System.ResetDemandRendering(1, 5);
         reward?.AddReward(rewardRate);
     }
@@ -81,7 +81,7 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
         open.Append(tweens.PunchPosition(_rtContent.Node, new Vector3(0, 50, 0), 0.2f, 10, 1));
         open.AppendCallback(() =>
         {
-            if (Client.Inst.Player.CanFreeMutliFinish)
+            if (Client.Inst.Player.CanFreeMutliFinish && !Client.Inst.Game.PlaysForFree)
             {
                 Pulse(_trmBtnMutli);
                 var later = tweens.Sequence();
