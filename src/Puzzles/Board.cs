@@ -1,4 +1,4 @@
-namespace Korvane.ContentBuilder.Solver;
+namespace Korvane.Puzzles;
 
 /// <summary>The working state of one solve: propagation, probing and search over a row-major cell array.</summary>
 internal sealed class Board(Clues clues)
@@ -12,6 +12,9 @@ internal sealed class Board(Clues clues)
     public int Probes { get; private set; }
     public int ProbeFixes { get; private set; }
     public int Guesses { get; private set; }
+
+    /// <summary>The line whose clue broke the last propagation that failed.</summary>
+    public (bool IsRow, int Line) Contradiction { get; private set; }
 
     public static bool IsSolved(byte[] cells) => Array.IndexOf(cells, Cell.Unknown) < 0;
 
@@ -42,7 +45,11 @@ internal sealed class Board(Clues clues)
                 var line = cells.AsSpan(r * _width, _width);
                 line.CopyTo(_line);
                 LineSolves++;
-                if (!LineSolver.Solve(clues.Rows[r], line)) return false;
+                if (!LineSolver.Solve(clues.Rows[r], line))
+                {
+                    Contradiction = (true, r);
+                    return false;
+                }
                 for (var c = 0; c < _width; c++)
                     if (line[c] != _line[c]) colDirty[c] = any = true;
             }
@@ -53,7 +60,11 @@ internal sealed class Board(Clues clues)
                 var line = _line.AsSpan(0, _height);
                 for (var r = 0; r < _height; r++) line[r] = cells[r * _width + c];
                 LineSolves++;
-                if (!LineSolver.Solve(clues.Cols[c], line)) return false;
+                if (!LineSolver.Solve(clues.Cols[c], line))
+                {
+                    Contradiction = (false, c);
+                    return false;
+                }
                 for (var r = 0; r < _height; r++)
                 {
                     if (line[r] == cells[r * _width + c]) continue;

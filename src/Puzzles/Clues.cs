@@ -1,4 +1,4 @@
-namespace Korvane.ContentBuilder.Solver;
+namespace Korvane.Puzzles;
 
 /// <summary>
 /// The clue numbers of a nonogram: for each row (top to bottom) its runs from left to right, and for each
