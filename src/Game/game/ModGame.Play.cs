@@ -50,6 +50,7 @@ public sealed partial class ModGame
         {
             var sprite = GetNowLevelSprite();
             var level = NowLevel;
+            SolvedPuzzle = level is null ? null : SolvedAsPuzzle(level);
             FinishReward = track.LevelFinish();
             FinishReward.sprPath = sprite;
             OweReward(FinishReward.itemInfo);
@@ -67,6 +68,11 @@ public sealed partial class ModGame
         SaveLevelInfo();
         SaveInfo(true);
     }
+
+    /// <summary>The level being finished as a puzzle: a shelf puzzle as it came, any other level from its picture text.</summary>
+    private Korvane.Puzzles.Puzzle SolvedAsPuzzle(IPlayLevel level) => level is ShelfPuzzle shelved
+        ? shelved.ToPuzzle()
+        : PuzzleExport.FromPictureText(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} level {1}", GameMode, level.Id), SplitRows(GetNowLevelConfig()));
 
     /// <summary>The player leaves the play with the back button; the level keeps its board and its in-play state.</summary>
     public void GameExit()

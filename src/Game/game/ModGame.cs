@@ -29,6 +29,9 @@ public sealed partial class ModGame : IModBase
 
     public bool HasFinishReward => FinishReward is not null;
 
+    /// <summary>The level the last win solved, as a puzzle to export; null before a win.</summary>
+    public Korvane.Puzzles.Puzzle? SolvedPuzzle;
+
     /// <summary>The auto-cross setting of the board; changing it saves the module.</summary>
     public bool AutoFillX
     {

@@ -34,6 +34,7 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
         Props.btnMutli = BtnMutli;
         Props.btnContinue = BtnContinue;
         Props.btnOnlyContinue = BtnOnlyContinue;
+        Props.btnExport = BtnExport;
     }
 
     private static GameFinishReward? Reward => Client.Inst.Game.FinishReward;
@@ -54,6 +55,11 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
             Props.sprJigsawIcon = JigsawPieceArt.Shaped(reward.sprChip) ?? GameUiArt.Sprite("Icon", "icon_piece");
         }
         Props.txtMutli = string.Format(Utility.Kit_Local("Earn x {0}"), Client.Inst.Config.finish_mutli_rate);
+        var shelved = Client.Inst.Game.PlaysForFree ? Client.Inst.Shelf.NowPuzzle : null;
+        Props.actRewards = shelved is null;
+        Props.actTime = shelved is not null;
+        if (shelved is not null)
+            Props.txtTime = string.Format(Utility.Kit_Local(ShelfTexts.TimeAndBest), Utility.Kit_NumToTime(shelved.TotalFinishTime), Utility.Kit_NumToTime(shelved.BestTime));
         Commit();
         PlayOpening();
         if (!Client.Inst.Game.PlaysForFree) Client.Inst.Ad.ShowInter("Finish", null, null, null, false, true);
@@ -146,4 +152,10 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
     }
 
     public void BtnOnlyContinue() => BtnContinue();
+
+    /// <summary>Writes the solved level to the exports folder and names the file.</summary>
+    public void BtnExport()
+    {
+        if (Client.Inst.Game.SolvedPuzzle is { } puzzle) ShelfTexts.Export(UI.App.DataFolder, puzzle);
+    }
 }

@@ -70,12 +70,14 @@ public sealed partial class Window_Game : Window<Props_Window_Game>
         Props.btnScale = BtnScale;
         Props.btnFoldTop = BtnFoldTop;
         Props.btnFoldLeft = BtnFoldLeft;
+        Props.btnCheck = BtnCheck;
     }
 
     protected override void OnOpen(object? message)
     {
         isOpen = true;
-        Component_Top.Show(_trmTop);
+        if (OnShelf) Component_Top.Hide(false);
+        else Component_Top.Show(_trmTop);
         guideStepIndex = 0;
         var board = Board;
         board.WindowMessage = OnBoardMessage;
@@ -86,6 +88,7 @@ public sealed partial class Window_Game : Window<Props_Window_Game>
         Props.actBtnMove = Props.actTopBG = Props.actBottomBG = false;
         Props.actBtnScale = board.field_length >= 20;
         Props.imgBtnScale = GameUiArt.Sprite("Game", "i_scale_large");
+        OpenShelfControls();
         isFoldTop = isFoldLeft = false;
         _trmBtnFoldTop.Node.LocalRotation = _trmBtnFoldLeft.Node.LocalRotation = 0;
         Commit();
@@ -103,7 +106,7 @@ public sealed partial class Window_Game : Window<Props_Window_Game>
 
     protected override void OnReopen(object? message)
     {
-        if (Component_Top.IsHide) Component_Top.Show(_trmTop);
+        if (Component_Top.IsHide && !OnShelf) Component_Top.Show(_trmTop);
     }
 
     protected override void OnClose()
@@ -214,6 +217,11 @@ public sealed partial class Window_Game : Window<Props_Window_Game>
 
     public void BtnTip()
     {
+        if (OnShelf)
+        {
+            ShowNextStep();
+            return;
+        }
         Board.IsTipAutoFill = !Board.IsTipAutoFill;
         RefreshUI();
         ShowGuide();
