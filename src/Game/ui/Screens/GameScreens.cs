@@ -41,6 +41,7 @@ public static partial class GameScreens
         RegisterTasks(ui);
         RegisterGuide(ui);
         RegisterActivity(ui);
+        RegisterShelf(ui);
         UIWindows.Opener = Open;
         ui.RegisterView(new ScreenView_Main());
         GameView = Register(ui);
