@@ -118,6 +118,6 @@ public sealed class OpeningTests : IDisposable
 
         Assert.Equal(3, shown);
         Assert.Single(Nonogram.Client.Inst.Shelf.Puzzles);
-        Assert.Equal("The file dialog cannot open here: no portal", Prompt);
+        Assert.Equal(PuzzleOpener.NoDialogText, Prompt);
     }
 }

@@ -18,7 +18,7 @@ public static class PuzzleOpener
     public const string OpeningText = "Opening the puzzle";
     public const string AddedText = "{0} is on your shelf";
     public const string AlreadyText = "{0} is already on your shelf";
-    public const string NoDialogText = "The file dialog cannot open here: {0}";
+    public const string NoDialogText = "The system's file dialog is not available here: drop the file on the window instead";
 
     /// <summary>What the dialog offers: puzzle files and pictures first.</summary>
     public static readonly FileFilter[] Filters =
@@ -67,7 +67,12 @@ public static class PuzzleOpener
         _app?.FileDialog.Open(Filters, choice =>
         {
             if (choice.Path is { } path) Open(path);
-            else if (choice.Error is { } error) Refuse(string.Format(CultureInfo.InvariantCulture, Utility.Kit_Local(NoDialogText), error));
+            else if (choice.Error is { } error)
+            {
+                // the system's reason is for the log; the player is told what to do instead
+                Client.Log("[Shelf] the file dialog failed: " + error);
+                Refuse(Utility.Kit_Local(NoDialogText));
+            }
         });
     }
 

@@ -13,11 +13,11 @@ namespace Korvane.Nonogram;
 public static class ShelfTemplate
 {
     public const float RowWidth = 920, RowHeight = 210, Gap = 20;
-    private const float PanelWidth = 1000, PanelHeight = 1560;
+    private const float PanelWidth = 1000, PanelHeight = 1460;
 
     public static void Build(RectTransform root)
     {
-        var panel = root.Picture(PopupWindow.Panel, "Common", "panel_window", PanelWidth, PanelHeight).Rect().At(0, -40);
+        var panel = root.Picture(PopupWindow.Panel, "Common", "panel_window", PanelWidth, PanelHeight).Rect().At(0, 10);
         panel.Text("Title", Utility.Kit_Local("My puzzles"), 64, bold: true).Align(HorizontalAlignment.Center, VerticalAlignment.Middle)
             .Rect().Anchor(0.5f, 1).Size(700, 110).At(0, -40);
         var close = panel.Picture("BtnClose", "Common", "btn_close", 110, 119);
@@ -55,6 +55,10 @@ public static class ShelfTemplate
         card.Border = new Vector4(48);
         card.Rect().Stretch();
         card.Node.AddComponent(new Button());
+        // the frame keeps the picture's place until the solve reveals it
+        var frame = root.Panel("PictureFrame", UiArt.Lavender, 20);
+        frame.Rect().Anchor(0, 0.5f).Size(150, 150).At(30, 0);
+        frame.RaycastTarget = false;
         var picture = root.Image("Picture", Color.White);
         picture.Rect().Anchor(0, 0.5f).Size(150, 150).At(30, 0);
         picture.RaycastTarget = false;
@@ -72,7 +76,10 @@ public static class ShelfTemplate
         root.WithTapSounds();
     }
 
-    /// <summary>Lays the rows out from the top and gives the list their height.</summary>
+    /// <summary>
+    /// Lays the rows out from the top and gives the list their height, at least the viewport's: a scroll area rests
+    /// shorter content on its lower edge, and the shelf's first rows belong at the top.
+    /// </summary>
     public static void Arrange(RectTransform content, IReadOnlyList<RectTransform> rows)
     {
         var y = Gap;
@@ -81,6 +88,6 @@ public static class ShelfTemplate
             row.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(RowWidth, RowHeight), new Vector2(0, -y));
             y += RowHeight + Gap;
         }
-        content.SizeDelta = content.SizeDelta with { Y = y };
+        content.SizeDelta = content.SizeDelta with { Y = System.Math.Max(y, content.ParentRect?.Size.Y ?? 0) };
     }
 }
