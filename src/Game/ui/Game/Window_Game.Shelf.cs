@@ -28,7 +28,7 @@ public sealed partial class Window_Game
         Props.txtHint = shelf && Client.Inst.Shelf.NowPuzzle is { Verdict: Puzzles.PuzzleVerdict.Several }
             ? Utility.Kit_Local(ShelfHint.SeveralText)
             : "";
-        Marks.Clear();
+        _marks?.Clear();
     }
 
     /// <summary>Shows the next deduction: its line and cells on the board and its sentence over the board.</summary>

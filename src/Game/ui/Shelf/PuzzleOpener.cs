@@ -115,7 +115,7 @@ public static class PuzzleOpener
         if (result.Check.Verdict == Puzzles.PuzzleVerdict.Several && result.Check.Problem is { } several) notice += "\n" + several;
         Client.Log("[Shelf] " + notice);
         // during a play the puzzle waits on the shelf; the notice says so without leaving the board
-        if (ScreenView_Game.IsOpen) Component_CommonTip.Show(notice);
+        if (_ui?.CurrentView is ScreenView_Game) Component_CommonTip.Show(notice);
         else UIWindows.Open(WindowEnum.Shelf, new Msg_Window_Shelf { notice = notice });
         return puzzle;
     }
