@@ -1,7 +1,11 @@
 namespace Korvane.Puzzles;
 
-/// <summary>The working state of one solve: propagation, probing and search over a row-major cell array.</summary>
-internal sealed class Board(Clues clues)
+/// <summary>
+/// The working state of one solve: propagation, probing and search over a row-major cell array. Past
+/// <paramref name="workLimit"/> (line solves weighed by line length × blocks + 1, what one costs) probing stops
+/// early (what it fixed stays proved) and the search gives up.
+/// </summary>
+internal sealed class Board(Clues clues, long workLimit = long.MaxValue)
 {
     private readonly int _width = clues.Width;
     private readonly int _height = clues.Height;
@@ -15,6 +19,11 @@ internal sealed class Board(Clues clues)
 
     /// <summary>The line whose clue broke the last propagation that failed.</summary>
     public (bool IsRow, int Line) Contradiction { get; private set; }
+
+    /// <summary>The solve has used up its work.</summary>
+    public bool Spent => _work > workLimit;
+
+    private long _work;
 
     public static bool IsSolved(byte[] cells) => Array.IndexOf(cells, Cell.Unknown) < 0;
 
@@ -45,6 +54,7 @@ internal sealed class Board(Clues clues)
                 var line = cells.AsSpan(r * _width, _width);
                 line.CopyTo(_line);
                 LineSolves++;
+                _work += _width * (clues.Rows[r].Length + 1);
                 if (!LineSolver.Solve(clues.Rows[r], line))
                 {
                     Contradiction = (true, r);
@@ -60,6 +70,7 @@ internal sealed class Board(Clues clues)
                 var line = _line.AsSpan(0, _height);
                 for (var r = 0; r < _height; r++) line[r] = cells[r * _width + c];
                 LineSolves++;
+                _work += _height * (clues.Cols[c].Length + 1);
                 if (!LineSolver.Solve(clues.Cols[c], line))
                 {
                     Contradiction = (false, c);
@@ -89,6 +100,7 @@ internal sealed class Board(Clues clues)
             progress = false;
             for (var i = 0; i < cells.Length; i++)
             {
+                if (Spent) return true;
                 if (cells[i] != Cell.Unknown) continue;
                 foreach (var value in (ReadOnlySpan<byte>)[Cell.Filled, Cell.Empty])
                 {
@@ -108,7 +120,7 @@ internal sealed class Board(Clues clues)
         return true;
     }
 
-    /// <summary>Depth-first search with propagation; collects up to two solutions. False when the node budget ran out.</summary>
+    /// <summary>Depth-first search with propagation; collects up to two solutions. False when the node budget or the work ran out.</summary>
     public bool Search(byte[] cells, List<byte[]> found, ref int nodes)
     {
         var open = Array.IndexOf(cells, Cell.Unknown);
@@ -119,7 +131,7 @@ internal sealed class Board(Clues clues)
         }
         foreach (var value in (ReadOnlySpan<byte>)[Cell.Filled, Cell.Empty])
         {
-            if (--nodes < 0) return false;
+            if (--nodes < 0 || Spent) return false;
             Guesses++;
             var next = (byte[])cells.Clone();
             next[open] = value;

@@ -30,6 +30,14 @@ public sealed class Clues
         return new Clues(rows, cols);
     }
 
+    /// <summary>Whether <paramref name="picture"/> (row-major, true = filled) has exactly these clues.</summary>
+    public bool Fit(bool[] picture)
+    {
+        if (picture.Length != Width * Height) return false;
+        var own = FromGrid(picture, Width, Height);
+        return own.Rows.Zip(Rows).Concat(own.Cols.Zip(Cols)).All(p => p.First.SequenceEqual(p.Second));
+    }
+
     private static int[] Runs(Func<int, bool> filled, int length)
     {
         var runs = new List<int>();

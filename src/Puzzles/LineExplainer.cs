@@ -20,12 +20,14 @@ internal static class LineExplainer
 
         if (clue.Length == 0) return new LineStep(0, open, Cell.Empty, $"{name} has no blocks, so all its cells are empty.");
         if (filled == need) return new LineStep(1, open, Cell.Empty, $"{name}: the clues are complete, the rest are empty.");
-        if (open.Length == need - filled)
-            return new LineStep(1, open, Cell.Filled, $"{name}: only {Count(open.Length, "cell")} still open and the clue needs all of them filled.");
         var pristine = open.Length == n;
         if (pristine && need + clue.Length - 1 == n)
-            return new LineStep(2, Indices(Solve(clue, line), Cell.Filled), Cell.Filled,
+            return new LineStep(1, Indices(Solve(clue, line), Cell.Filled), Cell.Filled,
                 clue.Length == 1 ? $"{name}: the {clue[0]} fills the whole {unit}." : $"{name}: {StepFinder.ClueText(clue)} with one gap between blocks fill the {unit} exactly.");
+        if (open.Length == need - filled)
+            return new LineStep(1, open, Cell.Filled, open.Length == 1
+                ? $"{name}: only 1 cell is still open and the clue needs it filled."
+                : $"{name}: only {open.Length} cells are still open and the clue needs all of them filled.");
 
         var first = new int[clue.Length];
         var last = new int[clue.Length];
@@ -64,12 +66,24 @@ internal static class LineExplainer
         if (best == null) return null;
         var what = BlockName(clue, block);
         string reason;
-        if (pristine && clue.Length == 1) reason = $"{name}: the {clue[0]} must cover the middle {Count(best.Length, "cell")}.";
+        if (pristine && clue.Length == 1) reason = $"{name}: the {clue[0]} must cover {Middle(best.Length)}.";
         else if (pristine) reason = $"{name}: pushed as far as it goes either way, {what} still covers {Where(best)}.";
-        else if (first[block] == 0 || last[block] + clue[block] == line.Length)
-            reason = $"{name}: held against the {(first[block] == 0 ? (unit == "row" ? "left" : "top") : (unit == "row" ? "right" : "bottom"))} edge by the marks, {what} must cover {Where(best)}.";
+        else if (EdgeHeld(clue, line, block) is { } edge)
+            reason = $"{name}: the filled cell near the {(edge == 0 ? (unit == "row" ? "left" : "top") : (unit == "row" ? "right" : "bottom"))} edge belongs to {what}, so it covers {Where(best)}.";
         else reason = $"{name}: between the marks {what} can only move so far, so it always covers {Where(best)}.";
         return new LineStep(pristine ? 2 : 3, best, Cell.Filled, reason);
+    }
+
+    /// <summary>
+    /// 0 or 1 when a filled cell lies closer to the start or the end than the first or last block is long: only that
+    /// block can cover it, so it is held against that edge. Null otherwise.
+    /// </summary>
+    private static int? EdgeHeld(int[] clue, byte[] line, int block)
+    {
+        var len = clue[block];
+        if (block == 0 && line.AsSpan(0, len).Contains(Cell.Filled)) return 0;
+        if (block == clue.Length - 1 && line.AsSpan(line.Length - len).Contains(Cell.Filled)) return 1;
+        return null;
     }
 
     /// <summary>Open cells of a stretch between empty cells (or the ends) with nothing filled, too short for every block that can reach it.</summary>
@@ -134,13 +148,25 @@ internal static class LineExplainer
         return nth < ordinals.Length ? $"the {ordinals[nth]} {clue[j]}" : $"block {j + 1} ({clue[j]})";
     }
 
-    private static string Count(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
+    /// <summary>"the middle cell", "the middle three cells", "the middle 14 cells".</summary>
+    private static string Middle(int n)
+    {
+        string[] words = ["", "", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten"];
+        return n == 1 ? "the middle cell" : $"the middle {(n < words.Length ? words[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture))} cells";
+    }
 
-    /// <summary>Cells by their 1-based places: "cell 4", "cells 3–5", "cells 2, 5 and 8".</summary>
+    /// <summary>Cells (ascending) by their 1-based places, runs of neighbours as ranges: "cell 4", "cells 3–5", "cells 2, 5–7 and 9".</summary>
     internal static string Where(int[] cells)
     {
-        if (cells.Length == 1) return $"cell {cells[0] + 1}";
-        if (cells[^1] - cells[0] == cells.Length - 1) return $"cells {cells[0] + 1}–{cells[^1] + 1}";
-        return $"cells {string.Join(", ", cells[..^1].Select(c => c + 1))} and {cells[^1] + 1}";
+        var parts = new List<string>();
+        for (var a = 0; a < cells.Length;)
+        {
+            var b = a;
+            while (b + 1 < cells.Length && cells[b + 1] == cells[b] + 1) b++;
+            parts.Add(b == a ? $"{cells[a] + 1}" : $"{cells[a] + 1}–{cells[b] + 1}");
+            a = b + 1;
+        }
+        var list = parts.Count == 1 ? parts[0] : $"{string.Join(", ", parts[..^1])} and {parts[^1]}";
+        return cells.Length == 1 ? $"cell {list}" : $"cells {list}";
     }
 }

@@ -7,10 +7,11 @@ namespace Korvane.Puzzles;
 public static class NonogramSolver
 {
     /// <summary>Solves <paramref name="clues"/>. Without <paramref name="search"/> it stops after probing (Solutions 0 or 1,
-    /// or Complete false when cells stay open).</summary>
-    public static SolveResult Solve(Clues clues, bool probing = true, bool search = true, int searchNodeLimit = 200_000)
+    /// or Complete false when cells stay open). Past <paramref name="workLimit"/> (single-line solves weighed by their
+    /// length × blocks + 1) it gives up (Complete false).</summary>
+    public static SolveResult Solve(Clues clues, bool probing = true, bool search = true, int searchNodeLimit = 200_000, long workLimit = long.MaxValue)
     {
-        var board = new Board(clues);
+        var board = new Board(clues, workLimit);
         var cells = new byte[clues.Width * clues.Height];
         if (!board.Propagate(cells, countPasses: true)) return Finish(board, 0, null, SolveMethod.None);
         if (Board.IsSolved(cells)) return Finish(board, 1, cells, SolveMethod.LineLogic);
@@ -41,22 +42,33 @@ public static class NonogramSolver
 
     /// <summary>
     /// Whether a puzzle from outside can be played: no solution (with the reason), exactly one (rated by the effort of
-    /// solving it), or several.
+    /// solving it), or several. The work is bounded, so a board too hard to settle in time is not proved either way:
+    /// with a picture known to fit (<paramref name="knownSolution"/>, row-major, as a picture file gives) it counts as
+    /// several, without one it is refused.
     /// </summary>
-    public static PuzzleCheck Check(Clues clues, int searchNodeLimit = 200_000)
+    public static PuzzleCheck Check(Clues clues, bool[]? knownSolution = null) => Check(clues, knownSolution, CheckWork);
+
+    internal static PuzzleCheck Check(Clues clues, bool[]? knownSolution, long workLimit)
     {
-        var result = Solve(clues, searchNodeLimit: searchNodeLimit);
-        if (result.Solutions == 0)
-            return new PuzzleCheck(PuzzleVerdict.NoSolution, null, PuzzleRating.Expert, Refusal(clues, result.Complete));
-        if (result.Solutions >= 2 || !result.Complete)
-            return new PuzzleCheck(PuzzleVerdict.Several, result.Solution, PuzzleRating.Expert, result.Complete
-                ? "More than one picture fits these clues: any picture that matches every clue solves it."
-                : "This puzzle is too large to prove that only one picture fits: any picture that matches every clue solves it.");
-        return new PuzzleCheck(PuzzleVerdict.Unique, result.Solution, Rating(clues, result), null);
+        var result = Solve(clues, workLimit: workLimit);
+        if (result.Complete && result.Solutions == 1) return new PuzzleCheck(PuzzleVerdict.Unique, result.Solution, Rating(clues, result), null);
+        if (result.Complete && result.Solutions >= 2)
+            return new PuzzleCheck(PuzzleVerdict.Several, result.Solution, PuzzleRating.Expert,
+                "More than one picture fits these clues: any picture that matches every clue solves it.");
+        if (result.Complete) return new PuzzleCheck(PuzzleVerdict.NoSolution, null, PuzzleRating.Expert, Refusal(clues));
+        var fits = result.Solution ?? (knownSolution != null && clues.Fit(knownSolution) ? knownSolution : null);
+        return fits != null
+            ? new PuzzleCheck(PuzzleVerdict.Several, fits, PuzzleRating.Expert,
+                "This puzzle is too hard to prove that only one picture fits: any picture that matches every clue solves it.")
+            : new PuzzleCheck(PuzzleVerdict.NoSolution, null, PuzzleRating.Expert,
+                "This puzzle is too hard for the solver to check: it found no picture that fits within its limits.");
     }
 
     /// <summary>The next deduction on a partly marked board (values of <see cref="Cell"/>, row-major): null when nothing more follows.</summary>
     public static Deduction? NextStep(Clues clues, byte[] cells) => StepFinder.Next(clues, cells);
+
+    // A few seconds at most; a puzzle people made is settled long before.
+    private const long CheckWork = 250_000_000;
 
     private static PuzzleRating Rating(Clues clues, SolveResult result)
     {
@@ -71,9 +83,8 @@ public static class NonogramSolver
     }
 
     /// <summary>Why no picture fits, naming the first line that breaks where one does.</summary>
-    private static string Refusal(Clues clues, bool complete)
+    private static string Refusal(Clues clues)
     {
-        if (!complete) return "The solver gave up before it found a picture that fits these clues.";
         var rowCells = clues.Rows.Sum(r => r.Sum());
         var colCells = clues.Cols.Sum(c => c.Sum());
         if (rowCells != colCells)

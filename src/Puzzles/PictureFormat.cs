@@ -49,11 +49,11 @@ internal static class PictureFormat
     {
         var max = PuzzleFile.MaxPictureSide;
         var width = Math.Clamp(boardWidth, 1, Math.Min(max, pixelsWide));
-        var height = (int)Math.Round((double)width * pixelsHigh / pixelsWide);
+        var height = (int)Math.Round((double)width * pixelsHigh / pixelsWide, MidpointRounding.AwayFromZero);
         if (height > max)
         {
             height = max;
-            width = (int)Math.Round((double)max * pixelsWide / pixelsHigh);
+            width = (int)Math.Round((double)max * pixelsWide / pixelsHigh, MidpointRounding.AwayFromZero);
         }
         return (Math.Clamp(width, 1, max), Math.Clamp(height, 1, Math.Min(max, pixelsHigh)));
     }

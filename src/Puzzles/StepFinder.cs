@@ -12,6 +12,7 @@ internal static class StepFinder
     public static Deduction? Next(Clues clues, byte[] cells)
     {
         if (cells.Length != clues.Width * clues.Height) throw new ArgumentException("The board does not match the clues.", nameof(cells));
+        if (cells.Any(c => c > Cell.Empty)) throw new ArgumentException("A cell is unknown, filled or empty.", nameof(cells));
         var lines = Enumerable.Range(0, clues.Height).Select(r => (IsRow: true, Index: r))
             .Concat(Enumerable.Range(0, clues.Width).Select(c => (IsRow: false, Index: c))).ToList();
         foreach (var (isRow, index) in lines)

@@ -29,12 +29,12 @@ internal static class TextFormat
         foreach (var (line, number) in Lines(text))
         {
             if (line.Length == 0) continue;
-            if (section != null && (char.IsAsciiDigit(line[0]) || line[0] == '-'))
+            var word = FirstWord(line);
+            if (section != null && !Keywords.Contains(word) && word != "goal" && !Ignored.Contains(word))
             {
                 section.Add((ReadClue(line, number), number));
                 continue;
             }
-            var word = FirstWord(line);
             var rest = line[word.Length..].Trim();
             section = null;
             switch (word)
@@ -88,7 +88,7 @@ internal static class TextFormat
     {
         var text = new StringBuilder();
         var clues = puzzle.Clues;
-        text.Append("title \"").Append(puzzle.Title.ReplaceLineEndings(" ").Replace("\"", "'")).Append("\"\n");
+        text.Append("title \"").Append(puzzle.Title.ReplaceLineEndings(" ")).Append("\"\n");
         text.Append("width ").Append(clues.Width).Append('\n');
         text.Append("height ").Append(clues.Height).Append("\n\nrows\n");
         foreach (var row in clues.Rows) text.Append(ClueText(row)).Append('\n');
@@ -132,8 +132,7 @@ internal static class TextFormat
         if (goal.Length != cells || goal.Any(c => c is not ('0' or '1')))
             throw new PuzzleFormatException($"the goal must be {cells} digits 0 or 1, one per cell row by row.", line);
         var picture = goal.Select(c => c == '1').ToArray();
-        var own = Clues.FromGrid(picture, clues.Width, clues.Height);
-        if (!own.Rows.Zip(clues.Rows).Concat(own.Cols.Zip(clues.Cols)).All(p => p.First.SequenceEqual(p.Second)))
+        if (!clues.Fit(picture))
             throw new PuzzleFormatException("the goal picture does not match the clues.", line);
         return picture;
     }

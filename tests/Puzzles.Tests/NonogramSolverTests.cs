@@ -26,7 +26,7 @@ public class NonogramSolverTests
     }
 
     /// <summary>A 12 × 12 picture whose clues have one solution that line logic and probing cannot reach.</summary>
-    private static readonly string[] NeedsSearch =
+    internal static readonly string[] NeedsSearch =
     [
         ".....#.##.##", ".#...##...#.", "..#.#.#.#...", "#.#.##...##.", "##...###...#", "#.##..#..#.#",
         "###...###.##", "......#.##..", "#..##..#....", "#.#.......##", "###..#....##", "##...#.###..",
