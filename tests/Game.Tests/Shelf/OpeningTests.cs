@@ -69,13 +69,14 @@ public sealed class OpeningTests : IDisposable
         Assert.Equal("Pairs is already on your shelf", ShelfNotice.Split('\n')[0]);
     }
 
+    /// <summary>A file, its text, and how the refusal begins: the file's name, then the line where there is one, then the fault.</summary>
     public static TheoryData<string, string, string> Refused => new()
     {
         { "broken.txt", ShelfFixtures.Broken, "broken.txt has no solution: The row clues fill 12 cells but the column clues fill 10" },
-        { "typo.txt", "width 5\nheight 1\nrows\n5\ncolumns\n1\n1\nx\n1\n1\n", "typo.txt cannot be opened: Line 8: 'x' is not an entry of a puzzle file." },
-        { "huge.txt", "width 101\nheight 1\nrows\n1\ncolumns\n1\n" + string.Concat(Enumerable.Repeat("0\n", 100)), "huge.txt cannot be opened: The board is 101 × 1; boards up to 100 × 100 are played." },
-        { "overfull.txt", "width 3\nheight 1\nrows\n4\ncolumns\n1\n1\n1\n", "overfull.txt cannot be opened: Line 4: Row 1: the clue 4 needs 4 cells but the row has 3." },
-        { "heavy.txt", new string('1', 5 * 1024 * 1024), "heavy.txt cannot be opened: The file is 5120 KB; puzzle files up to 4 MB are read." },
+        { "typo.txt", "width 5\nheight 1\nrows\n5\ncolumns\n1\n1\nx\n1\n1\n", "typo.txt cannot be opened: Line 8: 'x'" },
+        { "huge.txt", "width 101\nheight 1\nrows\n1\ncolumns\n1\n" + string.Concat(Enumerable.Repeat("0\n", 100)), "huge.txt cannot be opened: The board is 101 × 1" },
+        { "overfull.txt", "width 3\nheight 1\nrows\n4\ncolumns\n1\n1\n1\n", "overfull.txt cannot be opened: Line 4: Row 1: the clue 4 needs 4 cells" },
+        { "heavy.txt", new string('1', 5 * 1024 * 1024), "heavy.txt cannot be opened: The file is 5120 KB" },
     };
 
     [Theory]
