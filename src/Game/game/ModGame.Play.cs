@@ -70,9 +70,8 @@ public sealed partial class ModGame
     }
 
     /// <summary>The level being finished as a puzzle: a shelf puzzle as it came, any other level from its picture text.</summary>
-    private Korvane.Puzzles.Puzzle SolvedAsPuzzle(IPlayLevel level) => level is ShelfPuzzle shelved
-        ? shelved.ToPuzzle()
-        : PuzzleExport.FromPictureText(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} level {1}", GameMode, level.Id), SplitRows(GetNowLevelConfig()));
+    private Korvane.Puzzles.Puzzle SolvedAsPuzzle(IPlayLevel level) =>
+        level is ShelfPuzzle shelved ? shelved.ToPuzzle() : LevelPuzzle(GameMode, level.Id, level.Path);
 
     /// <summary>The player leaves the play with the back button; the level keeps its board and its in-play state.</summary>
     public void GameExit()

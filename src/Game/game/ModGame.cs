@@ -32,6 +32,10 @@ public sealed partial class ModGame : IModBase
     /// <summary>The level the last win solved, as a puzzle to export; null before a win.</summary>
     public Korvane.Puzzles.Puzzle? SolvedPuzzle;
 
+    /// <summary>A level of a track as a puzzle to export, from its picture text.</summary>
+    public Korvane.Puzzles.Puzzle LevelPuzzle(GameMode mode, int levelId, int position) =>
+        PuzzleExport.FromPictureText(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} level {1}", mode, levelId), SplitRows(PictureText(mode, position)));
+
     /// <summary>The auto-cross setting of the board; changing it saves the module.</summary>
     public bool AutoFillX
     {
@@ -92,7 +96,13 @@ public sealed partial class ModGame : IModBase
     public string GetNowLevelConfig()
     {
         if (NowLevel is ILevelPicture own) return own.PictureText;
-        if (NowLevel is not { } level || ConfigPath(GameMode) is not { Length: > 0 } path) return "";
+        return NowLevel is { } level ? PictureText(GameMode, level.Path) : "";
+    }
+
+    /// <summary>The picture text at a 1-based position of a track's picture text (clamped to the ones there), or "".</summary>
+    public string PictureText(GameMode mode, int position)
+    {
+        if (ConfigPath(mode) is not { Length: > 0 } path) return "";
         var text = LoadText(path);
         if (string.IsNullOrEmpty(text))
         {
@@ -100,7 +110,7 @@ public sealed partial class ModGame : IModBase
             return "";
         }
         var pictures = text.Split('|');
-        return pictures[System.Math.Clamp(level.Path, 1, pictures.Length) - 1];
+        return pictures[System.Math.Clamp(position, 1, pictures.Length) - 1];
     }
 
     /// <summary>

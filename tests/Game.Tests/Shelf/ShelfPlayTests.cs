@@ -97,9 +97,26 @@ public sealed class ShelfPlayTests : IDisposable
         GameHostFixture.Step(_host, 120, () => UI.Get<Window_Shelf>() is { IsOpen: true });
 
         // the same run, a chapter level: its win pays and the finish shows an ad
-        Win(Play(GameMode.Normal, 1));
+        var chapterFinish = Win(Play(GameMode.Normal, 1));
         Assert.True(_sdk.Sdk.Overlay.IsBusy, "no ad showed after a chapter win");
         Assert.True(Coins > coins, "a chapter win paid nothing");
+        Assert.True(chapterFinish.Props.actRewards);
+        Assert.False(chapterFinish.Props.actTime);
+    }
+
+    [Fact]
+    public void The_finish_window_exports_the_level_just_solved_to_a_file_that_reads_back_as_its_picture()
+    {
+        Start();
+        var finish = Win(Play(GameMode.Normal, 1));
+        finish.BtnExport();
+
+        var path = Path.Combine(_game.Data.Path, "exports", "Normal level 1.txt");
+        var read = PuzzleFile.Read(path);
+        var picture = GameHostFixture.Picture.SelectMany(row => row.Select(c => c == 'T')).ToArray();
+        Assert.Equal(picture, read.Solution);
+        Assert.Equal(Clues.FromGrid(picture, 5, 5).Rows, read.Clues.Rows);
+        Assert.Equal("Saved as " + path, UI.Get<Window_CommonTip>()!.Props.txtDesc);
     }
 
     [Fact]
