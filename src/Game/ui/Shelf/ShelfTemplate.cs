@@ -33,7 +33,7 @@ public static class ShelfTemplate
         var notice = panel.Text("txtNotice", "", 34, bold: true, color: UiArt.Berry);
         notice.Align(HorizontalAlignment.Center, VerticalAlignment.Middle);
         notice.Wrap = true;
-        notice.Rect().Anchor(0.5f, 1).Size(900, 110).At(0, -310);
+        notice.Rect().Anchor(0.5f, 1).Size(900, 116).At(0, -306);
 
         var empty = panel.Text("Empty", Utility.Kit_Local("Open a puzzle file or a picture, or drop one on the window."), 40, color: UiArt.InkSoft);
         empty.Align(HorizontalAlignment.Center, VerticalAlignment.Middle);
