@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Korvane.Puzzles;
 
 namespace Korvane.Bench;
@@ -9,17 +10,18 @@ namespace Korvane.Bench;
 /// </summary>
 internal static class PeerSolver
 {
-    /// <summary>Solutions found (0, 1 or 2) and whether the search finished within <paramref name="nodeLimit"/> guesses.</summary>
-    public static (int Solutions, bool Complete) Solve(Clues clues, int nodeLimit)
+    /// <summary>Solutions found (0, 1 or 2) and whether the search finished within <paramref name="nodeLimit"/> guesses and <paramref name="timeLimit"/>.</summary>
+    public static (int Solutions, bool Complete) Solve(Clues clues, int nodeLimit, TimeSpan timeLimit)
     {
         var cells = new byte[clues.Width * clues.Height];
         var found = 0;
         var nodes = nodeLimit;
-        var complete = Propagate(clues, cells) ? Search(clues, cells, ref found, ref nodes) : true;
+        var deadline = Stopwatch.GetTimestamp() + (long)(timeLimit.TotalSeconds * Stopwatch.Frequency);
+        var complete = Propagate(clues, cells) ? Search(clues, cells, ref found, ref nodes, deadline) : true;
         return (found, complete || found >= 2);
     }
 
-    private static bool Search(Clues clues, byte[] cells, ref int found, ref int nodes)
+    private static bool Search(Clues clues, byte[] cells, ref int found, ref int nodes, long deadline)
     {
         var open = Array.IndexOf(cells, Cell.Unknown);
         if (open < 0)
@@ -29,10 +31,10 @@ internal static class PeerSolver
         }
         foreach (var value in new[] { Cell.Filled, Cell.Empty })
         {
-            if (--nodes < 0) return false;
+            if (--nodes < 0 || Stopwatch.GetTimestamp() > deadline) return false;
             var next = (byte[])cells.Clone();
             next[open] = value;
-            if (Propagate(clues, next) && !Search(clues, next, ref found, ref nodes)) return false;
+            if (Propagate(clues, next) && !Search(clues, next, ref found, ref nodes, deadline)) return false;
             if (found >= 2) return true;
         }
         return true;
