@@ -80,8 +80,11 @@ public sealed class ShelfPlayTests : IDisposable
         var diamonds = _client.Player.Diamond!.NowValue;
         var puzzle = Shelve(ShelfFixtures.Boat);
         var plays = _client.Player.PlayGameCount;
+        Assert.Equal("Main", _sdk.Sdk.Overlay.Banner);
 
-        var finish = Win(Play(GameMode.Shelf, puzzle.Id));
+        var board = Play(GameMode.Shelf, puzzle.Id);
+        Assert.Null(_sdk.Sdk.Overlay.Banner);
+        var finish = Win(board);
 
         Assert.False(_sdk.Sdk.Overlay.IsBusy, "an ad showed after a shelf win");
         Assert.Equal((coins, diamonds), (Coins, _client.Player.Diamond!.NowValue));
@@ -95,6 +98,7 @@ public sealed class ShelfPlayTests : IDisposable
         Assert.False(finish.Get<RectTransform>("BtnMutli").Node.ActiveSelf);
         finish.BtnOnlyContinue();
         GameHostFixture.Step(_host, 120, () => UI.Get<Window_Shelf>() is { IsOpen: true });
+        Assert.Equal("Main", _sdk.Sdk.Overlay.Banner);
 
         // the same run, a chapter level: its win pays and the finish shows an ad
         var chapterFinish = Win(Play(GameMode.Normal, 1));
@@ -124,11 +128,14 @@ public sealed class ShelfPlayTests : IDisposable
     {
         Start();
         _client.Game.AutoFillX = false;
+        // a player still in the tutorial: its lesson on the paid hint stays away from the shelf
+        _client.Player.IsGuide = true;
         var puzzle = Shelve(ShelfFixtures.Boat);
         var board = Play(GameMode.Shelf, puzzle.Id);
         var window = UI.Get<Window_Game>()!;
         Assert.False(window.Props.actPricePill);
         Assert.True(Component_Top.IsHide);
+        Assert.False(Component_GuideTip.IsShown);
 
         window.BtnTip();
         // the first step of the boat: its full row 3 (of 5 cells in a row of 5)

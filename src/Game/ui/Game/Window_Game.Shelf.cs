@@ -3,8 +3,8 @@ using Korvane.Plugin.Util;
 namespace Korvane.Nonogram;
 
 /// <summary>
-/// The game window on a shelf puzzle: no top bar and no price; the hint button explains the next deduction on the
-/// board, and the check button lights the marks that contradict the solution.
+/// The game window on a shelf puzzle: no top bar, no price, no banner and no hint tutorial; the hint button explains
+/// the next deduction on the board, and the check button lights the marks that contradict the solution.
 /// </summary>
 public sealed partial class Window_Game
 {
@@ -22,6 +22,8 @@ public sealed partial class Window_Game
     private void OpenShelfControls()
     {
         var shelf = OnShelf;
+        // the main window shows the banner again when the player comes back
+        if (shelf) Client.Inst.Ad.HideBanner();
         Props.actPricePill = !shelf;
         Props.actBtnCheck = shelf;
         Props.actTxtHint = shelf;

@@ -172,7 +172,7 @@ public sealed partial class Window_Game : Window<Props_Window_Game>
     }
 
     /// <summary>Where the bottom bar rests: above the banner ad while one shows, as the main window's tab bar does.</summary>
-    private static float BottomY => GameWindowTemplate.BottomY + (Client.Inst.Ad.IsShowBannerAd ? GameWindowTemplate.BannerLift : 0);
+    private static float BottomY => GameWindowTemplate.BottomY + (Client.Inst.Ad.IsShowBannerAd && !OnShelf ? GameWindowTemplate.BannerLift : 0);
 
     /// <summary>The banner came or went: the bottom bar and the controls over it move with it.</summary>
     private void OnBannerAdRefresh(EventEnum e, object[] args)
