@@ -54,12 +54,7 @@ public static class ShelfHint
         var cells = new byte[width * height];
         for (var r = 0; r < height && r < n; r++)
             for (var c = 0; c < width && c < n; c++)
-                cells[r * width + c] = board.field[c][n - 1 - r].selectTypeCheck switch
-                {
-                    TypeCheck.Yes => Cell.Filled,
-                    TypeCheck.Question => Cell.Empty,
-                    _ => Cell.Unknown,
-                };
+                cells[r * width + c] = ShelfPuzzle.CellOf(board.field[c][n - 1 - r].selectTypeCheck);
         return cells;
     }
 }

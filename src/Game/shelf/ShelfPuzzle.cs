@@ -132,16 +132,19 @@ public sealed class ShelfPuzzle : LevelRecordInfo, IPlayLevel, ILevelPicture
             {
                 var y = n - 1 - r;
                 if (y >= column.Count) continue;
-                cells[r * width + c] = column[y].OptInt(-1) switch
-                {
-                    (int)TypeCheck.Yes => Cell.Filled,
-                    (int)TypeCheck.Question => Cell.Empty,
-                    _ => Cell.Unknown,
-                };
+                cells[r * width + c] = CellOf((TypeCheck)column[y].OptInt((int)TypeCheck.None));
             }
         }
         return cells;
     }
+
+    /// <summary>A board mark as the solver reads it.</summary>
+    public static byte CellOf(TypeCheck mark) => mark switch
+    {
+        TypeCheck.Yes => Cell.Filled,
+        TypeCheck.Question => Cell.Empty,
+        _ => Cell.Unknown,
+    };
 
     /// <summary>The share of the puzzle's cells the player has marked, 0 … 1 (1 once solved).</summary>
     public float Progress
