@@ -89,9 +89,10 @@ internal sealed class Board(Clues clues, long workLimit = long.MaxValue)
 
     /// <summary>
     /// Tries every open cell both ways with propagation; a value that leads to a contradiction fixes the other one.
-    /// Sweeps until a whole sweep fixes nothing. False when the board itself is contradictory.
+    /// Sweeps until a whole sweep fixes nothing, or just once with <paramref name="once"/>. False when the board itself
+    /// is contradictory.
     /// </summary>
-    public bool Probe(byte[] cells)
+    public bool Probe(byte[] cells, bool once = false)
     {
         var trial = new byte[cells.Length];
         var progress = true;
@@ -116,6 +117,7 @@ internal sealed class Board(Clues clues, long workLimit = long.MaxValue)
                 }
                 if (IsSolved(cells)) return true;
             }
+            if (once) break;
         }
         return true;
     }
@@ -135,7 +137,7 @@ internal sealed class Board(Clues clues, long workLimit = long.MaxValue)
             Guesses++;
             var next = (byte[])cells.Clone();
             next[open] = value;
-            if (Propagate(next, changedCell: open) && !Search(next, found, ref nodes)) return false;
+            if (Propagate(next, changedCell: open) && Probe(next, once: true) && !Search(next, found, ref nodes)) return false;
             if (found.Count >= 2) return true;
         }
         return true;

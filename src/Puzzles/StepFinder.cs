@@ -50,7 +50,9 @@ internal static class StepFinder
                 cells.CopyTo(trial, 0);
                 trial[i] = value;
                 if (board.Propagate(trial, changedCell: i)) continue;
-                var broken = LineName(board.Contradiction.IsRow, board.Contradiction.Line).ToLowerInvariant();
+                var (brokenRow, brokenLine) = board.Contradiction;
+                var broken = LineName(brokenRow, brokenLine).ToLowerInvariant();
+                var direct = brokenRow ? brokenLine == r : brokenLine == c;
                 var other = value == Cell.Filled ? Cell.Empty : Cell.Filled;
                 cells.CopyTo(trial, 0);
                 trial[i] = other;
@@ -59,7 +61,9 @@ internal static class StepFinder
                         $"Your marks cannot all be right: whether row {r + 1}, column {c + 1} is filled or empty, some line can no longer fit its clue.",
                         Contradiction: true);
                 return new Deduction(true, r, [c], other,
-                    $"Row {r + 1}, column {c + 1}: if it were {(value == Cell.Filled ? "filled" : "empty")}, {broken} could no longer fit its clue, so it is {(other == Cell.Filled ? "filled" : "empty")}.");
+                    $"Row {r + 1}, column {c + 1}: if it were {(value == Cell.Filled ? "filled" : "empty")}, " +
+                    (direct ? $"{broken} could no longer fit its clue" : $"the cells that follow from it would leave {broken} unable to fit its clue") +
+                    $", so it is {(other == Cell.Filled ? "filled" : "empty")}.");
             }
         }
         return null;

@@ -52,7 +52,7 @@ public class NonogramSolverTests
     public void A_search_cut_short_by_its_node_budget_proves_nothing()
     {
         var (cells, n) = Picture(NeedsSearch);
-        var result = NonogramSolver.Solve(Clues.FromGrid(cells, n, n), searchNodeLimit: 2);
+        var result = NonogramSolver.Solve(Clues.FromGrid(cells, n, n), searchNodeLimit: 1);
 
         Assert.False(result.Complete);
         Assert.False(result.IsUnique);

@@ -79,7 +79,7 @@ public class StepTests
         Assert.Single(step.Cells);
         var cell = step.Line * 6 + step.Cells[0];
         Assert.Equal(picture[cell] ? Cell.Filled : Cell.Empty, step.Mark);
-        Assert.Matches(@"^Row \d, column \d: if it were (filled|empty), (row|column) \d could no longer fit its clue, so it is (filled|empty)\.$", step.Reason);
+        Assert.Matches(@"^Row \d, column \d: if it were (filled|empty), ((row|column) \d could no longer|the cells that follow from it would leave (row|column) \d unable to) fit its clue, so it is (filled|empty)\.$", step.Reason);
     }
 
     /// <summary>Following the steps from a blank board solves every puzzle that logic solves, and no step is ever wrong.</summary>
