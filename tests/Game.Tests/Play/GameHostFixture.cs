@@ -59,7 +59,8 @@ public sealed class GameHostFixture : IDisposable
     private GameHost Start(IGame run, NonogramGame game, string[] extra)
     {
         Nonogram.Client.ForgetInstance();
-        var host = GameHost.Create(new HostOptions { Headless = true, Size = (108, 192), ContentDir = _content.Path, DataDir = Data.Path, Extra = extra });
+        // the engine's own options ("--open FILE") are read as the executable reads them; the rest are the game's
+        var host = GameHost.Create(HostOptions.Parse(extra) with { Headless = true, Size = (108, 192), ContentDir = _content.Path, DataDir = Data.Path });
         // a failing task or tween fails the test instead of only being logged
         host.App.ThrowErrors = true;
         // nothing here looks at pixels
