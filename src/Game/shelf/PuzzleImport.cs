@@ -26,7 +26,8 @@ public sealed record PuzzleImport(Puzzle? Puzzle, PuzzleCheck? Check, string? Re
         {
             return Refused(CannotOpenText, name, e.Message);
         }
-        var check = NonogramSolver.Check(puzzle.Clues);
+        // a picture or a file with its goal knows one answer: a board too hard to settle is still playable then
+        var check = NonogramSolver.Check(puzzle.Clues, puzzle.Solution);
         if (check.Verdict == PuzzleVerdict.NoSolution) return Refused(NoSolutionText, name, check.Problem ?? "");
         if ((check.Solution ?? puzzle.Solution) is null) return Refused(CannotOpenText, name, Utility.Kit_Local(NoPictureText));
         return new PuzzleImport(puzzle, check, null);
