@@ -76,6 +76,24 @@ public sealed class App
     /// <summary>The desktop's clipboard; a test may put its own here.</summary>
     public Clipboard Clipboard { get; set; } = new();
 
+    /// <summary>The system's open-file dialog (over the window); a test may put its own here.</summary>
+    public FileDialog FileDialog { get; set; } = new();
+
+    /// <summary>A file was dropped on the window (or handed over as a drop would be); raised in the frame, before the game's update.</summary>
+    public event Action<string>? FileDropped;
+
+    private readonly Queue<string> _drops = new();
+
+    /// <summary>Keeps a dropped file for the next frame.</summary>
+    internal void QueueDrop(string path) => _drops.Enqueue(path);
+
+    /// <summary>Hands this frame's dropped files and dialog answers to the game.</summary>
+    internal void DeliverFiles()
+    {
+        while (_drops.TryDequeue(out var path)) FileDropped?.Invoke(path);
+        FileDialog.Deliver();
+    }
+
     /// <summary>Engine systems stepped every frame after the input and the clock, right before the game's update (the interface's pointer routing and lists).</summary>
     public event Action? BeforeUpdate;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Input;
+using Korvane.Engine.Platform;
 using Korvane.Engine.Rendering;
 using SDL;
 using static SDL.SDL3;
@@ -48,6 +49,7 @@ public sealed unsafe class GameHost : IDisposable
         App = new App(options, new Renderer(_sdlRenderer), new AudioSystem(silent: options.Headless, log: Log.Info));
         App.Current = App;
         App.WindowIconSetter = SetIcon;
+        App.FileDialog = new FileDialog(window: (nint)_window);
         Tweening.TweenRunner.Current = App.Tweens;
         Log.Info($"[Engine] {(options.Headless ? "headless" : "window")} {w}x{h}, renderer {App.Renderer.Name}, output {App.Renderer.Canvas.OutputWidth}x{App.Renderer.Canvas.OutputHeight}");
     }
@@ -106,6 +108,7 @@ public sealed unsafe class GameHost : IDisposable
         App.Time.Advance(seconds);
         App.InputChain.Dispatch(App.Input);
         App.RunBeforeUpdate();
+        App.DeliverFiles();
         _game?.Update();
         App.Tasks.Update(App.Time);
         App.Tweens.Update(App.Time);
@@ -350,8 +353,30 @@ public sealed unsafe class GameHost : IDisposable
                 case SDL_EventType.SDL_EVENT_KEY_UP:
                     App.Input.Enqueue(new InputEvent.KeyUp((Key)(int)e.key.scancode));
                     break;
+                case SDL_EventType.SDL_EVENT_DROP_FILE when e.drop.data != null:
+                    App.QueueDrop(System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)e.drop.data) ?? "");
+                    break;
             }
         }
+        foreach (var text in _pushedDrops) System.Runtime.InteropServices.Marshal.FreeCoTaskMem(text);
+        _pushedDrops.Clear();
+    }
+
+    private readonly List<nint> _pushedDrops = new();
+
+    /// <summary>
+    /// Puts a file drop on the window into SDL's event queue, as the desktop does when a file is dropped on the window
+    /// (for automation and tests of a headless run); the next frame handles it like any drop.
+    /// </summary>
+    public void PushFileDrop(string path)
+    {
+        var text = System.Runtime.InteropServices.Marshal.StringToCoTaskMemUTF8(path);
+        _pushedDrops.Add(text);
+        var e = new SDL_Event();
+        e.drop.type = SDL_EventType.SDL_EVENT_DROP_FILE;
+        e.drop.windowID = WindowId;
+        e.drop.data = (byte*)text;
+        if (!SDL_PushEvent(&e)) throw new InvalidOperationException($"SDL_PushEvent failed: {SDL_GetError()}");
     }
 
     private Vector2 ToCanvas(float x, float y) => App.Renderer.Canvas.OutputToCanvas(new Vector2(x, y));

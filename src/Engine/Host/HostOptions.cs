@@ -22,6 +22,9 @@ public sealed record HostOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>A file to open once the game is up, as a desktop program is opened with a file.</summary>
+    public string? OpenPath { get; init; }
+
     /// <summary>Options the engine does not know, left for the game ("--play 12" and the like).</summary>
     public IReadOnlyList<string> Extra { get; init; } = [];
 
@@ -34,6 +37,7 @@ public sealed record HostOptions
           --content DIR        read game content from DIR instead of the packaged content folder
           --seed N             seed of the random source (reproducible runs)
           --size WxH           output size in pixels, for example 540x960
+          --open FILE          open FILE once started (a puzzle file or a picture)
           --help               show this text
         """;
 
@@ -73,6 +77,7 @@ public sealed record HostOptions
                 case "--content": o = o with { ContentDir = Value() }; break;
                 case "--seed": o = o with { Seed = Number(int.MinValue) }; break;
                 case "--size": o = o with { Size = ParseSize(Value()) }; break;
+                case "--open": o = o with { OpenPath = Value() }; break;
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
                 default:
                     if (gameOptions == null) extra.Add(a);

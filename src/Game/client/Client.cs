@@ -49,6 +49,7 @@ public sealed partial class Client
     public ModProLevel ProLevel = null!;
     public ModPictureLevel PictureLevel = null!;
     public ModAdventureLevel AdventureLevel = null!;
+    public ModShelf Shelf = null!;
 
     private readonly List<IModBase> mods = new();
     private readonly TaskRunner tasks;
@@ -144,6 +145,7 @@ public sealed partial class Client
         AddMod(ref ProLevel);
         AddMod(ref PictureLevel);
         AddMod(ref AdventureLevel);
+        AddMod(ref Shelf);
     }
 
     /// <summary>Creates a module of the field's type, stores it in the field and appends it to the modules.</summary>

@@ -6,4 +6,7 @@ public enum GameMode
     Normal = 0,
     Pro = 1,
     Picture = 2,
+
+    /// <summary>The player's own puzzles: no prices, rewards or ads.</summary>
+    Shelf = 3,
 }

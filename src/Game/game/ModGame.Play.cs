@@ -14,7 +14,8 @@ public sealed partial class ModGame
         GameMode = gameMode;
         GameStartTime = Utility.Stamp_NowDateTime;
         isGameFinish = false;
-        if (Client.IsInited) Client.Inst.Player.PlayGameCount++;
+        // the count brings the next full-screen ad nearer, and the player's own puzzles show none
+        if (Client.IsInited && !PlaysForFree) Client.Inst.Player.PlayGameCount++;
         if (Track(gameMode) is not { } track || !track.StartLevel(levelId))
         {
             SaveLevelInfo();
@@ -49,6 +50,7 @@ public sealed partial class ModGame
         {
             var sprite = GetNowLevelSprite();
             var level = NowLevel;
+            SolvedPuzzle = level is null ? null : SolvedAsPuzzle(level);
             FinishReward = track.LevelFinish();
             FinishReward.sprPath = sprite;
             OweReward(FinishReward.itemInfo);
@@ -67,6 +69,10 @@ public sealed partial class ModGame
         SaveInfo(true);
     }
 
+    /// <summary>The level being finished as a puzzle: a shelf puzzle as it came, any other level from its picture text.</summary>
+    private Korvane.Puzzles.Puzzle SolvedAsPuzzle(IPlayLevel level) =>
+        level is ShelfPuzzle shelved ? shelved.ToPuzzle() : LevelPuzzle(GameMode, level.Id, level.Path);
+
     /// <summary>The player leaves the play with the back button; the level keeps its board and its in-play state.</summary>
     public void GameExit()
     {
@@ -78,8 +84,11 @@ public sealed partial class ModGame
             exit["time"] = level.TotalFinishTime;
             Report("Level_Exit", exit);
         }
-        if (Client.IsInited) Client.Inst.Ad.ShowInter("BackMain", null, null, null, false, true);
+        if (Client.IsInited && !PlaysForFree) Client.Inst.Ad.ShowInter("BackMain", null, null, null, false, true);
     }
+
+    /// <summary>The play is on the player's own shelf: no price, reward or ad comes with it.</summary>
+    public bool PlaysForFree => GameMode == GameMode.Shelf;
 
     /// <summary>Pays 100 coins for one hint (free during the tutorial); true when the hint may be applied.</summary>
     public bool TipAutoFill()

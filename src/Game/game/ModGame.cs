@@ -29,6 +29,13 @@ public sealed partial class ModGame : IModBase
 
     public bool HasFinishReward => FinishReward is not null;
 
+    /// <summary>The level the last win solved, as a puzzle to export; null before a win.</summary>
+    public Korvane.Puzzles.Puzzle? SolvedPuzzle;
+
+    /// <summary>A level of a track as a puzzle to export, from its picture text.</summary>
+    public Korvane.Puzzles.Puzzle LevelPuzzle(GameMode mode, int levelId, int position) =>
+        PuzzleExport.FromPictureText(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} level {1}", mode, levelId), SplitRows(PictureText(mode, position)));
+
     /// <summary>The auto-cross setting of the board; changing it saves the module.</summary>
     public bool AutoFillX
     {
@@ -61,7 +68,7 @@ public sealed partial class ModGame : IModBase
         return json;
     }
 
-    /// <summary>The track of a mode, or null for a mode outside the three.</summary>
+    /// <summary>The track of a mode, or null for a mode the client has no track of.</summary>
     public IGameTrack? Track(GameMode mode)
     {
         if (Tracks.Count == 0 && Client.Inst is { Level: not null, ProLevel: not null, PictureLevel: not null } client)
@@ -70,6 +77,7 @@ public sealed partial class ModGame : IModBase
             Tracks[GameMode.Pro] = new ProTrack(client.ProLevel);
             Tracks[GameMode.Picture] = new PictureTrack(client.PictureLevel);
         }
+        if (!Tracks.ContainsKey(GameMode.Shelf) && Client.Inst is { Shelf: not null } withShelf) Tracks[GameMode.Shelf] = new ShelfTrack(withShelf.Shelf);
         return Tracks.GetValueOrDefault(mode);
     }
 
@@ -87,7 +95,14 @@ public sealed partial class ModGame : IModBase
     /// <summary>The picture text of the current level: element min(Path, count) of its track's text split at "|".</summary>
     public string GetNowLevelConfig()
     {
-        if (NowLevel is not { } level || ConfigPath(GameMode) is not { Length: > 0 } path) return "";
+        if (NowLevel is ILevelPicture own) return own.PictureText;
+        return NowLevel is { } level ? PictureText(GameMode, level.Path) : "";
+    }
+
+    /// <summary>The picture text at a 1-based position of a track's picture text (clamped to the ones there), or "".</summary>
+    public string PictureText(GameMode mode, int position)
+    {
+        if (ConfigPath(mode) is not { Length: > 0 } path) return "";
         var text = LoadText(path);
         if (string.IsNullOrEmpty(text))
         {
@@ -95,7 +110,7 @@ public sealed partial class ModGame : IModBase
             return "";
         }
         var pictures = text.Split('|');
-        return pictures[System.Math.Clamp(level.Path, 1, pictures.Length) - 1];
+        return pictures[System.Math.Clamp(position, 1, pictures.Length) - 1];
     }
 
     /// <summary>

@@ -20,4 +20,5 @@ public enum WindowEnum
     GetPiece = 1014,
     SuperGift = 1015,
     Free = 1016,
+    Shelf = 1017,
 }

@@ -1,5 +1,5 @@
 using Korvane.ContentBuilder.Puzzles;
-using Korvane.ContentBuilder.Solver;
+using Korvane.Puzzles;
 
 namespace Korvane.ContentBuilder.Tests.Puzzles;
 

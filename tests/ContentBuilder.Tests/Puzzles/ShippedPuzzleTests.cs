@@ -1,7 +1,7 @@
 using Korvane.ContentBuilder.Puzzles;
-using Korvane.ContentBuilder.Solver;
 using Korvane.Engine.Assets;
 using Korvane.Engine.Rendering;
+using Korvane.Puzzles;
 using Microsoft.Data.Sqlite;
 
 namespace Korvane.ContentBuilder.Tests.Puzzles;

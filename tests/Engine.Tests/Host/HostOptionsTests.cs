@@ -7,13 +7,14 @@ public class HostOptionsTests
     [Fact]
     public void ParsesEveryOptionAndKeepsUnknownOnesForTheGame()
     {
-        var o = HostOptions.Parse(["--headless", "--frames", "3", "--screenshot", "out.png", "--data-dir", "/tmp/d", "--seed", "-7", "--size", "270x480", "--play", "12"]);
+        var o = HostOptions.Parse(["--headless", "--frames", "3", "--screenshot", "out.png", "--data-dir", "/tmp/d", "--seed", "-7", "--size", "270x480", "--open", "My Cat.png", "--play", "12"]);
         Assert.True(o.Headless);
         Assert.Equal(3, o.Frames);
         Assert.Equal("out.png", o.ScreenshotPath);
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal(-7, o.Seed);
         Assert.Equal((270, 480), o.Size);
+        Assert.Equal("My Cat.png", o.OpenPath);
         Assert.Equal(["--play", "12"], o.Extra);
     }
 
@@ -27,6 +28,8 @@ public class HostOptionsTests
     [InlineData("--data-dir", "")]
     [InlineData("--content", " ")]
     [InlineData("--data-dri", "/tmp/d")]
+    [InlineData("--open")]
+    [InlineData("--open", "")]
     [InlineData("--play", "")]
     [InlineData("--play")]
     [InlineData("-x")]

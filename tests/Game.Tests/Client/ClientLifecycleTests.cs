@@ -10,6 +10,7 @@ public sealed class ClientLifecycleTests : RulesHarness
         "ModLocalization", "ModConfig", "ModTovik", "ModLogin", "MemoryArchive", "ModNotification", "ModIAP", "ModAd",
         "ModEvent", "ModSystem", "ModAnalytics", "ModIcon", "ModItem", "ModDailyReward", "ModPlayer", "ModBag",
         "ModGame", "ModTask", "ModShop", "ModLevel", "ModProLevel", "ModPictureLevel", "ModAdventureLevel",
+        "ModShelf",
     ];
 
     private IEnumerable<string> Lines(string step) => ModuleOrder.Select(name => $"[{name}] {step}");
@@ -63,9 +64,9 @@ public sealed class ClientLifecycleTests : RulesHarness
         Assert.True(done);
         Assert.True(Nonogram.Client.IsInited);
 
-        Assert.Equal(86, progress.Count);
-        Assert.Equal(Enumerable.Range(1, 86).Select(i => i / 86f), progress);
-        Assert.Equal(86f, client.TotalProgress);
+        Assert.Equal(89, progress.Count);
+        Assert.Equal(Enumerable.Range(1, 89).Select(i => i / 89f), progress);
+        Assert.Equal(89f, client.TotalProgress);
         string[] expected =
         [
             "[Client] Init Start", .. Lines("InitData"), .. Lines("InitInfo"),
@@ -92,16 +93,16 @@ public sealed class ClientLifecycleTests : RulesHarness
         client.InitStart(() => done = true, progress.Add);
 
         Frames(10);
-        Assert.Equal(46, progress.Count);
+        Assert.Equal(48, progress.Count);
         Assert.Single(templatesLoaded);
         for (var i = 0; i < 17; i++) templatesLoaded[0]();
-        Assert.Equal(63, progress.Count);
+        Assert.Equal(65, progress.Count);
         Assert.False(client.IsResourceInited);
 
         finish!();
         Frames(2);
         Assert.True(done);
-        Assert.Equal(86, progress.Count);
+        Assert.Equal(89, progress.Count);
         Assert.Equal(1f, progress[^1]);
     }
 

@@ -50,16 +50,18 @@ public sealed partial class PlayHarness : ScriptedHost, IDisposable
         NewPlayer = newPlayer;
         Archive.Main = save;
         if (ownLevels) _content = OwnLevelsContent();
+        Clock = new HostClock(() => Host?.App.Time);
         Game = new NonogramGame(new GameParts
         {
             Saves = folder => store?.Invoke(folder.Root) ?? Archive,
-            Clock = new HostClock(() => Host?.App.Time),
+            Clock = Clock,
             // the desktop SDK registers itself for the process when it starts
             Sdk = sdk?.Class ?? (desktopSdk is null ? ScriptedSdk.None : null),
             StrictInterface = true,
         });
         setup?.Invoke(this);
-        Host = GameHost.Create(new HostOptions { Headless = true, Size = size ?? (540, 960), ContentDir = _content?.Path, DataDir = DataDir, Extra = extra ?? [] });
+        // the engine's own options ("--open FILE") are read as the executable reads them; the rest are the game's
+        Host = GameHost.Create(HostOptions.Parse(extra ?? []) with { Headless = true, Size = size ?? (540, 960), ContentDir = _content?.Path, DataDir = DataDir });
         // a failing task or tween fails the test instead of only being logged
         Host.App.ThrowErrors = true;
         // frames are drawn only when a test asks for a picture
@@ -81,7 +83,11 @@ public sealed partial class PlayHarness : ScriptedHost, IDisposable
     /// The whole game with these extra command-line options on a small output over <see cref="Picture"/>'s levels,
     /// started to the hand-over to the main screen.
     /// </summary>
-    public static PlayHarness Run(params string[] extra) => new PlayHarness(store: OwnSaveFiles, extra: extra, ownLevels: true, size: (108, 192)).ToStarted();
+    public static PlayHarness Run(params string[] extra) => RunIn(null, extra);
+
+    /// <summary>As <see cref="Run"/>, on the data folder <paramref name="dataDir"/> of the test's (a fresh one when null).</summary>
+    public static PlayHarness RunIn(string? dataDir, params string[] extra) =>
+        new PlayHarness(store: OwnSaveFiles, extra: extra, ownLevels: true, size: (108, 192), dataDir: dataDir).ToStarted();
 
     /// <summary>The game's own save files in the data folder.</summary>
     private static SaveStore OwnSaveFiles(string dataDir) => new ModArchive(new CacheFile(dataDir), new SignedInUser());
@@ -90,7 +96,7 @@ public sealed partial class PlayHarness : ScriptedHost, IDisposable
     public PlayHarness RunAgain(params string[] extra)
     {
         Host.Dispose();
-        return new PlayHarness(store: OwnSaveFiles, extra: extra, ownLevels: true, size: (108, 192), dataDir: DataDir).ToStarted();
+        return RunIn(DataDir, extra);
     }
 
     /// <summary>As <see cref="Run"/>, inside the desktop SDK under these settings (the text of its settings file).</summary>
@@ -103,6 +109,9 @@ public sealed partial class PlayHarness : ScriptedHost, IDisposable
         Until(() => Game.Started, 30, "the start-up", StartStep);
         return this;
     }
+
+    /// <summary>The clock the game reads: a fixed date moving with the host's frame clock.</summary>
+    public HostClock Clock { get; }
 
     public NonogramGame Game { get; }
     public SdkGame? Desktop { get; }

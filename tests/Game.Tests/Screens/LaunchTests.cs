@@ -8,7 +8,7 @@ namespace Korvane.Game.Tests.Screens;
 public sealed class LaunchTests
 {
     [Fact]
-    public void AColdStartTakesEightySixStepsAndEndsOnTheMainWindowAlone()
+    public void AColdStartTakesNinetyStepsAndEndsOnTheMainWindowAlone()
     {
         using var game = new PlayHarness();
         Assert.True(game.UI.IsOpen(WindowEnum.Start));
@@ -18,8 +18,8 @@ public sealed class LaunchTests
 
         var main = game.StartToMain();
 
-        Assert.Equal(86, game.Client.InitProgress);
-        Assert.Equal(86f, game.Client.TotalProgress);
+        Assert.Equal(90, game.Client.InitProgress);
+        Assert.Equal(90f, game.Client.TotalProgress);
         Assert.True(Nonogram.Client.IsInited);
         Assert.Equal([WindowEnum.Main], game.UI.OpenWindows.Select(w => (WindowEnum)w.Id).ToArray());
         Assert.Same(main, Window_Main.mMain);

@@ -61,6 +61,8 @@ public sealed class TopBarTests
         var diamond = game.Client.Player.Diamond!;
         Assert.False(diamond.IsRestoring);
         Assert.Equal("", top.Props.txtRestoreTime);
+        // the countdown counts whole seconds: spend at the start of one, so the look 0.2 s later is still in it
+        game.Until(() => game.Clock.Now.Millisecond < 20, 2, "the start of a second");
 
         diamond.ChangeValue(-4);
         game.Frames();

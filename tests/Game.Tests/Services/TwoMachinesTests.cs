@@ -92,6 +92,38 @@ public sealed class TwoMachinesTests : RulesHarness
     }
 
     [Fact]
+    public async Task AShelfPuzzleWithItsPlayReloadsAndTravelsWithTheCloudCopy()
+    {
+        StartMachine("MachineA", 12);
+        var (boat, check) = Shelf.ShelfFixtures.Checked(Shelf.ShelfFixtures.Boat);
+        var puzzle = client.Shelf.Add(boat, check, out _);
+        puzzle.Records = Shelf.ShelfFixtures.Record(5, (2, 0, TypeCheck.Yes), (0, 3, TypeCheck.Question));
+        puzzle.BestTime = 75;
+        client.Shelf.SaveInfo();
+        client.SaveAllInfo();
+
+        void AssertShelf()
+        {
+            var back = Assert.Single(client.Shelf.Puzzles);
+            Assert.Equal(("Little boat", 75L), (back.Title, back.BestTime));
+            Assert.Equal(puzzle.Solution, back.Solution);
+            Assert.Equal(2, back.Cells().Count(c => c != Puzzles.Cell.Unknown));
+            Assert.Equal(puzzle.Cells(), back.Cells());
+        }
+
+        StartMachine("MachineA", 12);
+        // the same machine started again reads it from its own save
+        AssertShelf();
+        await SignInAndCompare(() => DesktopSdk.DesktopSdk.NewAccount);
+
+        StartMachine("MachineB", 0);
+        Assert.Empty(client.Shelf.Puzzles);
+        await SignInAndCompare(() => desktop.Overlay.Current!.Buttons.Single(b => b.Label == "Use Player 1").Id);
+        // the other machine has it from the cloud copy
+        AssertShelf();
+    }
+
+    [Fact]
     public void ARewardedVideoOnTheDesktopPaysOnlyWhenItRunsToTheEnd()
     {
         StartMachine("Machine", 0);

@@ -1,4 +1,4 @@
-using Korvane.ContentBuilder.Solver;
+using Korvane.Puzzles;
 
 namespace Korvane.ContentBuilder.Puzzles;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Korvane.ContentBuilder.Solver;
+using Korvane.Puzzles;
 
 namespace Korvane.ContentBuilder.Puzzles;
 

@@ -18,6 +18,9 @@ public sealed class Props_Component_LevelDesc
 {
     public string txtDesc = "";
     public string txtStartButton = "";
+
+    /// <summary>A solved level can be exported to the text format.</summary>
+    public bool actBtnExport;
 }
 
 /// <summary>
@@ -46,6 +49,7 @@ public sealed class Component_LevelDesc : UIComponent<Props_Component_LevelDesc>
         trmSelected = Get<RectTransform>("trmSelected");
         Get<Button>("BtnStart").OnClick = BtnStart;
         Get<Button>("BtnClose").OnClick = BtnClose;
+        Get<Button>("BtnExport").OnClick = BtnExport;
     }
 
     protected override void OnOpen(object? message)
@@ -70,6 +74,7 @@ public sealed class Component_LevelDesc : UIComponent<Props_Component_LevelDesc>
         if (_msg is null || Client.Inst.Level.GetLevelInfo(_msg.LevelId) is not { } level) return;
         Props.txtDesc = DescText(level);
         Props.txtStartButton = Utility.Kit_Local(StartWord(level));
+        Props.actBtnExport = level.Unlock && level.Pass;
         Commit();
     }
 
@@ -89,6 +94,13 @@ public sealed class Component_LevelDesc : UIComponent<Props_Component_LevelDesc>
         if (_msg is null) return;
         if (!Client.Inst.Game.GameStart(GameMode.Normal, _msg.LevelId)) return;
         GameScreens.UI.Navigate(ScreenViewEnum.Game);
+    }
+
+    /// <summary>Writes the solved level to the exports folder and names the file.</summary>
+    public void BtnExport()
+    {
+        if (_msg is null || Client.Inst.Level.GetLevelInfo(_msg.LevelId) is not { Pass: true } level) return;
+        ShelfTexts.Export(UI.App.DataFolder, Client.Inst.Game.LevelPuzzle(GameMode.Normal, level.Data.Id, level.Data.Path));
     }
 
     public void BtnClose()
@@ -120,6 +132,7 @@ public sealed class Component_LevelDesc : UIComponent<Props_Component_LevelDesc>
     {
         var marker = root.Picture("trmSelected", "Main", "level_selected", 128, 120);
         marker.RaycastTarget = false;
-        LevelDescCard.Build(root, 540, 330, 38);
+        var card = LevelDescCard.Build(root, 540, 330, 38);
+        card.PictureButton("BtnExport", "btn_sky", Utility.Kit_Local("Export"), 190, 76, 32).Rect().Anchor(1, 0).At(-28, 160);
     }
 }

@@ -57,6 +57,12 @@ public static class FinishWindowTemplate
         var jigsaw = rewards.Child("ActJigsaw").Stretch();
         Amount(jigsaw, "SprJigsawIcon", "TxtJigsawAmount", 150);
 
+        var time = panel.Rect().Label("Time", "", 48, GameUiArt.Ink);
+        time.Rect().Size(800, 110).At(0, -230);
+        time.Bold = true;
+        time.HorizontalAlignment = HorizontalAlignment.Center;
+        time.VerticalAlignment = VerticalAlignment.Middle;
+
         var mutli = panel.Rect().Button("BtnMutli", null, new Color(0.36f, 0.74f, 0.45f), Color.White, radius: 48);
         mutli.Rect().Size(560, 140).At(0, -390);
         GameUiArt.Icon(mutli.Rect(), "AdIcon", "Common", "i_ad", 1f).Rect().At(-200, 0);
@@ -72,7 +78,9 @@ public static class FinishWindowTemplate
 
         var only = panel.Rect().Button("BtnOnlyContinue", Utility.Kit_Local("Continue"), GameUiArt.Berry, Color.White, 54, 48);
         only.Rect().Size(560, 140).At(0, -410);
-        foreach (var button in new[] { mutli, next, only }) button.Node.AddComponent(new AudioButton());
+        var export = panel.Rect().Button("BtnExport", Utility.Kit_Local("Export"), Color.Clear, GameUiArt.Ink, 36, 24);
+        export.Rect().Size(200, 70).At(330, -545);
+        foreach (var button in new[] { mutli, next, only, export }) button.Node.AddComponent(new AudioButton());
     }
 
     private static void Amount(RectTransform parent, string icon, string amount, float x)

@@ -52,6 +52,16 @@ public static class GameWindowTemplate
         tip.HorizontalAlignment = HorizontalAlignment.Center;
         tip.VerticalAlignment = VerticalAlignment.Middle;
 
+        // the shelf's helps: the sentence of the explained hint over the board, the check at the top right
+        var hintText = content.Label("TxtHint", "", 34, GameUiArt.Ink);
+        hintText.Rect().Anchor(0.5f, 1).Size(1000, 96).At(0, -164);
+        hintText.Wrap = true;
+        hintText.Bold = true;
+        hintText.HorizontalAlignment = HorizontalAlignment.Center;
+        hintText.VerticalAlignment = VerticalAlignment.Middle;
+        var check = content.PictureButton("BtnCheck", "btn_sky", Utility.Kit_Local("Check"), 260, 110, 44);
+        check.Rect().Anchor(1, 1).At(-40, -40);
+
         var foldTop = GameUiArt.IconButton(content, "BtnFoldTop", "Game", "btn_fold", 0.8f);
         foldTop.Rect().Anchor(1, 0).At(-84, PlayTop - 84);
         var foldLeft = GameUiArt.IconButton(content, "BtnFoldLeft", "Game", "btn_fold", 0.8f);

@@ -15,4 +15,10 @@ public sealed class Props_Window_Finish
     public Action? btnMutli;
     public Action? btnContinue;
     public Action? btnOnlyContinue;
+
+    /// <summary>A shelf puzzle pays nothing: its time and best time show where the reward would.</summary>
+    public bool actRewards = true;
+    public bool actTime;
+    public string txtTime = "";
+    public Action? btnExport;
 }

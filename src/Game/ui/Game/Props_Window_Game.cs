@@ -26,4 +26,11 @@ public sealed class Props_Window_Game
     public Action? btnScale;
     public Action? btnFoldTop;
     public Action? btnFoldLeft;
+
+    // the shelf's helps instead of the paid hint
+    public bool actPricePill = true;
+    public bool actBtnCheck;
+    public bool actTxtHint;
+    public string txtHint = "";
+    public Action? btnCheck;
 }

@@ -46,6 +46,10 @@ public sealed class ScreenView_Game : ScreenView
         // the flag is shared by every interface of the process; only the one that entered this screen plays its board
         if (!IsOpen || UI.CurrentView != this || GameManager.Inst is not { } board) return;
         board.OnUpdate(input);
-        if (UI.Get<Window_Game>() is { IsOpen: true } window) GameKeys.Handle(input, board, window);
+        if (UI.Get<Window_Game>() is { IsOpen: true } window)
+        {
+            GameKeys.Handle(input, board, window);
+            window.TickShelf();
+        }
     }
 }

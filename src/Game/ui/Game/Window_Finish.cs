@@ -34,6 +34,7 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
         Props.btnMutli = BtnMutli;
         Props.btnContinue = BtnContinue;
         Props.btnOnlyContinue = BtnOnlyContinue;
+        Props.btnExport = BtnExport;
     }
 
     private static GameFinishReward? Reward => Client.Inst.Game.FinishReward;
@@ -54,9 +55,14 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
             Props.sprJigsawIcon = JigsawPieceArt.Shaped(reward.sprChip) ?? GameUiArt.Sprite("Icon", "icon_piece");
         }
         Props.txtMutli = string.Format(Utility.Kit_Local("Earn x {0}"), Client.Inst.Config.finish_mutli_rate);
+        var shelved = Client.Inst.Game.PlaysForFree ? Client.Inst.Shelf.NowPuzzle : null;
+        Props.actRewards = shelved is null;
+        Props.actTime = shelved is not null;
+        if (shelved is not null)
+            Props.txtTime = string.Format(Utility.Kit_Local(ShelfTexts.TimeAndBest), Utility.Kit_NumToTime(shelved.TotalFinishTime), Utility.Kit_NumToTime(shelved.BestTime));
         Commit();
         PlayOpening();
-        Client.Inst.Ad.ShowInter("Finish", null, null, null, false, true);
+        if (!Client.Inst.Game.PlaysForFree) Client.Inst.Ad.ShowInter("Finish", null, null, null, false, true);
         Client.Inst.System.ResetDemandRendering(1, 5);
         reward?.AddReward(rewardRate);
     }
@@ -81,7 +87,7 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
         open.Append(tweens.PunchPosition(_rtContent.Node, new Vector3(0, 50, 0), 0.2f, 10, 1));
         open.AppendCallback(() =>
         {
-            if (Client.Inst.Player.CanFreeMutliFinish)
+            if (Client.Inst.Player.CanFreeMutliFinish && !Client.Inst.Game.PlaysForFree)
             {
                 Pulse(_trmBtnMutli);
                 var later = tweens.Sequence();
@@ -146,4 +152,10 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
     }
 
     public void BtnOnlyContinue() => BtnContinue();
+
+    /// <summary>Writes the solved level to the exports folder and names the file.</summary>
+    public void BtnExport()
+    {
+        if (Client.Inst.Game.SolvedPuzzle is { } puzzle) ShelfTexts.Export(UI.App.DataFolder, puzzle);
+    }
 }

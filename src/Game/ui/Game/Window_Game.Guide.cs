@@ -24,7 +24,8 @@ public sealed partial class Window_Game
     /// </summary>
     public void ShowGuide()
     {
-        if (!Client.Inst.Player.IsGuide) return;
+        // the tutorial teaches the paid hint, which the shelf's puzzles do not have
+        if (!Client.Inst.Player.IsGuide || OnShelf) return;
         var hintMode = Board.IsTipAutoFill;
         switch (guideStepIndex)
         {

@@ -70,12 +70,14 @@ public sealed partial class Window_Game : Window<Props_Window_Game>
         Props.btnScale = BtnScale;
         Props.btnFoldTop = BtnFoldTop;
         Props.btnFoldLeft = BtnFoldLeft;
+        Props.btnCheck = BtnCheck;
     }
 
     protected override void OnOpen(object? message)
     {
         isOpen = true;
-        Component_Top.Show(_trmTop);
+        if (OnShelf) Component_Top.Hide(false);
+        else Component_Top.Show(_trmTop);
         guideStepIndex = 0;
         var board = Board;
         board.WindowMessage = OnBoardMessage;
@@ -86,6 +88,7 @@ public sealed partial class Window_Game : Window<Props_Window_Game>
         Props.actBtnMove = Props.actTopBG = Props.actBottomBG = false;
         Props.actBtnScale = board.field_length >= 20;
         Props.imgBtnScale = GameUiArt.Sprite("Game", "i_scale_large");
+        OpenShelfControls();
         isFoldTop = isFoldLeft = false;
         _trmBtnFoldTop.Node.LocalRotation = _trmBtnFoldLeft.Node.LocalRotation = 0;
         Commit();
@@ -103,7 +106,7 @@ public sealed partial class Window_Game : Window<Props_Window_Game>
 
     protected override void OnReopen(object? message)
     {
-        if (Component_Top.IsHide) Component_Top.Show(_trmTop);
+        if (Component_Top.IsHide && !OnShelf) Component_Top.Show(_trmTop);
     }
 
     protected override void OnClose()
@@ -169,7 +172,7 @@ public sealed partial class Window_Game : Window<Props_Window_Game>
     }
 
     /// <summary>Where the bottom bar rests: above the banner ad while one shows, as the main window's tab bar does.</summary>
-    private static float BottomY => GameWindowTemplate.BottomY + (Client.Inst.Ad.IsShowBannerAd ? GameWindowTemplate.BannerLift : 0);
+    private static float BottomY => GameWindowTemplate.BottomY + (Client.Inst.Ad.IsShowBannerAd && !OnShelf ? GameWindowTemplate.BannerLift : 0);
 
     /// <summary>The banner came or went: the bottom bar and the controls over it move with it.</summary>
     private void OnBannerAdRefresh(EventEnum e, object[] args)
@@ -214,6 +217,11 @@ public sealed partial class Window_Game : Window<Props_Window_Game>
 
     public void BtnTip()
     {
+        if (OnShelf)
+        {
+            ShowNextStep();
+            return;
+        }
         Board.IsTipAutoFill = !Board.IsTipAutoFill;
         RefreshUI();
         ShowGuide();

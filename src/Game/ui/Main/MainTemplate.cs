@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Math;
 using Korvane.Engine.Text;
 using Korvane.Engine.UI;
+using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
 
@@ -35,6 +36,7 @@ public static class MainTemplate
         ChapterPage(pages[2]);
         TaskPage(pages[3]);
         ActivityPanel.Page(FramePage(pages[4], "Activities"));
+        ShelfEntry(pages[4]);
 
         root.Child("trmTop").Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, TopBarHeight), Vector2.Zero);
         var table = TabBar(root);
@@ -53,6 +55,15 @@ public static class MainTemplate
         label.Align(HorizontalAlignment.Center, VerticalAlignment.Middle);
         label.Rect().Anchor(0.5f, 1).Size(800, 90).At(0, -TopBarHeight - 40);
         return page;
+    }
+
+    /// <summary>The way to the player's own puzzles, either side of the activity page's title.</summary>
+    private static void ShelfEntry(RectTransform page)
+    {
+        var open = page.PictureButton("BtnOpenPuzzle", "btn_green", Utility.Kit_Local("Open puzzle"), 300, 104, 36);
+        open.Rect().Anchor(0, 1).At(30, -TopBarHeight - 33);
+        var shelf = page.PictureButton("BtnShelf", "btn_sky", Utility.Kit_Local("My puzzles"), 300, 104, 36);
+        shelf.Rect().Anchor(1, 1).At(-30, -TopBarHeight - 33);
     }
 
     private static void ShopPage(RectTransform page)

@@ -89,6 +89,8 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
         Get<Button>("BtnTask").OnClick = () => scrollViewAutoAlign.SetTargetPage(PageTask);
         Get<Button>("BtnActivity").OnClick = () => scrollViewAutoAlign.SetTargetPage(PageActivity);
         Get<Button>("BtnVIP").OnClick = BtnVIP;
+        Get<Button>("BtnOpenPuzzle").OnClick = PuzzleOpener.ChooseFile;
+        Get<Button>("BtnShelf").OnClick = () => UI.Open(WindowEnum.Shelf);
         InitView();
     }
 

@@ -50,6 +50,7 @@ public static class GameScreens
         TaskScreens.Register(ui);
         GuideScreens.Register(ui);
         ActivityScreens.Register(ui);
+        ShelfScreens.Register(ui);
         UIWindows.Opener = Open;
         ui.RegisterView(new ScreenView_Main());
         GameView = PlayScreens.Register(ui);

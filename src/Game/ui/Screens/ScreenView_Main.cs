@@ -11,7 +11,8 @@ public sealed class ScreenView_Main : ScreenView
     public ScreenView_Main() : base((int)ScreenViewEnum.Main,
         (int)WindowEnum.Start, (int)WindowEnum.Main, (int)WindowEnum.Setting, (int)WindowEnum.Shop, (int)WindowEnum.DailyReward,
         (int)WindowEnum.GetVip, (int)WindowEnum.CommonTip, (int)WindowEnum.Gift, (int)WindowEnum.Praise, (int)WindowEnum.Diamond,
-        (int)WindowEnum.Coin, (int)WindowEnum.Guide, (int)WindowEnum.GetPiece, (int)WindowEnum.SuperGift, (int)WindowEnum.Free)
+        (int)WindowEnum.Coin, (int)WindowEnum.Guide, (int)WindowEnum.GetPiece, (int)WindowEnum.SuperGift, (int)WindowEnum.Free,
+        (int)WindowEnum.Shelf)
     {
     }
 
@@ -25,6 +26,11 @@ public sealed class ScreenView_Main : ScreenView
             return;
         }
         Client.Inst.Player.CheckEnterMain(false);
+        if (Window_Shelf.ReopenAfterPlay)
+        {
+            Window_Shelf.ReopenAfterPlay = false;
+            UI.Open(WindowEnum.Shelf);
+        }
     }
 
     /// <summary>The start window is fading out: tell the SDK, report the open and enter the main window.</summary>
@@ -39,5 +45,6 @@ public sealed class ScreenView_Main : ScreenView
         client.Player.CheckEnterMain(true);
         client.Player.RestoreIAP(false);
         GameScreens.Entered?.Invoke();
+        PuzzleOpener.Start();
     }
 }

@@ -1,4 +1,4 @@
-namespace Korvane.ContentBuilder.Solver;
+namespace Korvane.Puzzles;
 
 /// <summary>
 /// The clue numbers of a nonogram: for each row (top to bottom) its runs from left to right, and for each
@@ -28,6 +28,14 @@ public sealed class Clues
         var cols = new int[width][];
         for (var c = 0; c < width; c++) cols[c] = Runs(i => cells[i * width + c], height);
         return new Clues(rows, cols);
+    }
+
+    /// <summary>Whether <paramref name="picture"/> (row-major, true = filled) has exactly these clues.</summary>
+    public bool Fit(bool[] picture)
+    {
+        if (picture.Length != Width * Height) return false;
+        var own = FromGrid(picture, Width, Height);
+        return own.Rows.Zip(Rows).Concat(own.Cols.Zip(Cols)).All(p => p.First.SequenceEqual(p.Second));
     }
 
     private static int[] Runs(Func<int, bool> filled, int length)

@@ -1,7 +1,4 @@
-using Korvane.ContentBuilder.Puzzles;
-using Korvane.ContentBuilder.Solver;
-
-namespace Korvane.ContentBuilder.Tests.Puzzles;
+namespace Korvane.Puzzles.Tests;
 
 public class DifficultyRatingTests
 {

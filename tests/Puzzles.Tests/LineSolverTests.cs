@@ -1,6 +1,4 @@
-using Korvane.ContentBuilder.Solver;
-
-namespace Korvane.ContentBuilder.Tests.Solver;
+namespace Korvane.Puzzles.Tests;
 
 public class LineSolverTests
 {

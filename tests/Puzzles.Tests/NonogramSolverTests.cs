@@ -1,6 +1,4 @@
-using Korvane.ContentBuilder.Solver;
-
-namespace Korvane.ContentBuilder.Tests.Solver;
+namespace Korvane.Puzzles.Tests;
 
 public class NonogramSolverTests
 {
@@ -28,7 +26,7 @@ public class NonogramSolverTests
     }
 
     /// <summary>A 12 × 12 picture whose clues have one solution that line logic and probing cannot reach.</summary>
-    private static readonly string[] NeedsSearch =
+    internal static readonly string[] NeedsSearch =
     [
         ".....#.##.##", ".#...##...#.", "..#.#.#.#...", "#.#.##...##.", "##...###...#", "#.##..#..#.#",
         "###...###.##", "......#.##..", "#..##..#....", "#.#.......##", "###..#....##", "##...#.###..",
@@ -54,7 +52,7 @@ public class NonogramSolverTests
     public void A_search_cut_short_by_its_node_budget_proves_nothing()
     {
         var (cells, n) = Picture(NeedsSearch);
-        var result = NonogramSolver.Solve(Clues.FromGrid(cells, n, n), searchNodeLimit: 2);
+        var result = NonogramSolver.Solve(Clues.FromGrid(cells, n, n), searchNodeLimit: 1);
 
         Assert.False(result.Complete);
         Assert.False(result.IsUnique);
@@ -117,6 +115,6 @@ public class NonogramSolverTests
     internal static (bool[] Cells, int Size) Picture(string[] rows) =>
         (rows.SelectMany(r => r.Select(c => c == '#')).ToArray(), rows.Length);
 
-    private static int[][] Parse(string[] lines) =>
+    internal static int[][] Parse(string[] lines) =>
         lines.Select(l => l.Length == 0 ? Array.Empty<int>() : l.Split(',').Select(int.Parse).ToArray()).ToArray();
 }

@@ -1,6 +1,4 @@
-using Korvane.ContentBuilder.Solver;
-
-namespace Korvane.ContentBuilder.Puzzles;
+namespace Korvane.Puzzles;
 
 /// <summary>
 /// The 1–5 difficulty of a puzzle ("So Easy" … "Very Hard") from how it was solved. The effort score counts a point for

@@ -1,4 +1,4 @@
-namespace Korvane.ContentBuilder.Solver;
+namespace Korvane.Puzzles;
 
 /// <summary>The strongest technique a solve needed.</summary>
 public enum SolveMethod

@@ -1,4 +1,4 @@
-namespace Korvane.ContentBuilder.Solver;
+namespace Korvane.Puzzles;
 
 /// <summary>What the solver knows about one cell.</summary>
 public static class Cell
