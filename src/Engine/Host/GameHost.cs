@@ -326,7 +326,8 @@ public sealed unsafe class GameHost : IDisposable
                 case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
                 case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
-                    // the window's picture was lost or no longer fits: the next frame is drawn whatever it shows
+                case SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET:
+                    // the window's picture (or the texture that keeps it) was lost or no longer fits: the next frame is drawn whatever it shows
                     App.Renderer.Invalidate();
                     break;
                 case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
