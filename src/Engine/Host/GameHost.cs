@@ -18,6 +18,7 @@ public sealed unsafe class GameHost : IDisposable
     private static int _liveHosts;
     private readonly SDL_Window* _window;
     private readonly SDL_Renderer* _sdlRenderer;
+    private readonly MemoryReport? _memoryReport = MemoryReport.FromEnvironment();
     private IGame? _game;
     private QuitSignals? _signals;
     private bool _quitNotified;
@@ -118,6 +119,7 @@ public sealed unsafe class GameHost : IDisposable
             return false;
         }
         ApplyCursor();
+        _memoryReport?.Update(App.Time.UnscaledTime, App.Renderer);
         _stillFrame = false;
         if (App.AutoDraw && App.Time.FrameCount % App.RenderFrameInterval == 0) _stillFrame = !Draw(present: true);
         return true;

@@ -51,6 +51,9 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>A 1 × 1 white texture for flat-coloured quads.</summary>
     public Texture White => _white;
 
+    /// <summary>The textures that have a GPU copy.</summary>
+    internal IReadOnlyList<Texture> Uploaded => _uploaded;
+
     /// <summary>Draw calls sent to SDL for the last frame that was drawn.</summary>
     public int DrawCalls { get; private set; }
 
