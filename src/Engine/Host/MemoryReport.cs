@@ -22,11 +22,13 @@ internal sealed class MemoryReport
     {
         if (_done || seconds < _after) return;
         _done = true;
-        GC.Collect();
+        var live = GC.GetTotalMemory(forceFullCollection: true);
         var gc = GC.GetGCMemoryInfo();
         var textures = renderer.Uploaded.Select(t => (t.Name, Bytes: (long)t.Width * t.Height * 4)).OrderByDescending(t => t.Bytes).ToList();
         const double Mb = 1024 * 1024;
-        Log.Info($"[Engine] memory: managed heap {gc.HeapSizeBytes / Mb:F1} MB (committed {gc.TotalCommittedBytes / Mb:F1} MB), "
+        string[] generations = ["gen0", "gen1", "gen2", "large", "pinned"];
+        var parts = string.Join(", ", gc.GenerationInfo.ToArray().Select((g, i) => $"{generations[i]} {g.SizeAfterBytes / Mb:F1} ({g.FragmentationAfterBytes / Mb:F1} free)"));
+        Log.Info($"[Engine] memory: managed objects {live / Mb:F1} MB, heap {gc.HeapSizeBytes / Mb:F1} MB ({parts}; committed {gc.TotalCommittedBytes / Mb:F1} MB), "
             + $"resident {Environment.WorkingSet / Mb:F0} MB, {textures.Count} textures on the GPU {textures.Sum(t => t.Bytes) / Mb:F1} MB: "
             + string.Join(", ", textures.Take(12).Select(t => $"{t.Name} {t.Bytes / Mb:F1}")));
     }
