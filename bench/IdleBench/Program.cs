@@ -5,12 +5,17 @@ using Korvane.Nonogram;
 // The game settles for a few seconds after its start-up: the first interstitial card counts down and closes.
 // Run under a display, for example: xvfb-run -a dotnet run -c Release --project bench/IdleBench [PUBLISHED_EXECUTABLE]
 // The CPU share of the built game left idle in a real window (main window, game screen of a returning player, the hint
-// tutorial a new player meets there) next to a bare SDL window that
-// waits for events, and the game's cold-start milestones (median of 10) for the build output and, when given, a
-// published build.
+// tutorial a new player meets there, whose finger loops) next to a bare SDL window that waits for events and one that
+// moves a square at 30 frames a second; and the game's cold-start milestones (median of 10) for the build output and,
+// when given, a published build.
 if (args is ["peer"])
 {
     BarePeer.Run();
+    return;
+}
+if (args is ["peer", "animate"])
+{
+    BarePeer.Animate();
     return;
 }
 const int idleSeconds = 10, settleSeconds = 8, starts = 10;
@@ -22,6 +27,7 @@ Console.WriteLine($"idle CPU over {idleSeconds} s after settling as a share of o
 Print("bare SDL window", Idle(Environment.ProcessPath!, ["peer"], "[Peer] window open"));
 Print("game, main window", Idle(built, [], "[Client] start-up finished"));
 Print("game, game screen", Idle(built, ["--play", "1"], "Screen view ScreenView_Game", PastTutorial));
+Print("bare SDL animation", Idle(Environment.ProcessPath!, ["peer", "animate"], "[Peer] window open"));
 Print("game, hint tutorial", Idle(built, ["--play", "1"], "Screen view ScreenView_Game"));
 Console.WriteLine($"cold start, median of {starts}: exec to the start window + the init step (goal together at most 0.45 s)");
 Starts("build output", built);
