@@ -43,9 +43,22 @@ internal sealed unsafe class BareSdl : IDisposable
         if (_textures.TryGetValue(t, out var h)) return (SDL_Texture*)h;
         var tex = SDL_CreateTexture(Renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING, t.Width, t.Height);
         SDL_SetTextureBlendMode(tex, SDL_BlendMode.SDL_BLENDMODE_BLEND);
-        fixed (byte* p = t.Pixels) SDL_UpdateTexture(tex, null, (nint)p, t.Width * 4);
+        // a glyph page holds one alpha byte a pixel: the bare loop draws it as white RGBA, like the engine
+        var pixels = t.IsAlphaOnly ? WhiteWithAlpha(t.Pixels) : t.Pixels;
+        fixed (byte* p = pixels) SDL_UpdateTexture(tex, null, (nint)p, t.Width * 4);
         _textures[t] = (nint)tex;
         return tex;
+    }
+
+    private static byte[] WhiteWithAlpha(byte[] alpha)
+    {
+        var rgba = new byte[alpha.Length * 4];
+        for (var i = 0; i < alpha.Length; i++)
+        {
+            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = 255;
+            rgba[i * 4 + 3] = alpha[i];
+        }
+        return rgba;
     }
 
     /// <summary>Drains the event queue, clears to black and writes the opaque canvas background.</summary>

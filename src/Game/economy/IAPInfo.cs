@@ -64,23 +64,23 @@ public sealed class IAPInfo
         var iap = Client.Inst.IAP;
         LogEvent.IAP_Any_Click.Report(ReportParams(null));
         iap.IsConsuming = true;
-        Component_WaitTip.Show(Utility.Kit_Local("Loading") + "...");
+        UIWindows.ShowWait();
         var tovik = Client.Inst.Tovik;
         tovik.Purchases(ToJson(ext), reply =>
         {
             if (reply is null)
             {
                 LogEvent.IAP_Any_Failed.Report(ReportParams(iap.IsFirstIAP));
-                Component_WaitTip.SetInfo(Utility.Kit_Local("Purchase Failed"));
-                Component_WaitTip.Hide(2f, () =>
+                UIWindows.SetWaitInfo(Utility.Kit_Local("Purchase Failed"));
+                UIWindows.HideWait(2f, () =>
                 {
                     callback?.Invoke(false);
                     iap.IsConsuming = false;
                 });
                 return;
             }
-            Component_WaitTip.SetInfo(Utility.Kit_Local("Purchase Successful"));
-            Component_WaitTip.Hide(2f, () => tovik.Consumable(ToJson(ext), _ =>
+            UIWindows.SetWaitInfo(Utility.Kit_Local("Purchase Successful"));
+            UIWindows.HideWait(2f, () => tovik.Consumable(ToJson(ext), _ =>
             {
                 callback?.Invoke(true);
                 iap.IsConsuming = false;

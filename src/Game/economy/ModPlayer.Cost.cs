@@ -22,8 +22,8 @@ public sealed partial class ModPlayer
         if (CanCostItem(itemEnum, count))
             return count == 0 || (Client.Inst.Bag[itemEnum]?.ChangeAmount(-count) ?? false);
         if (isShowGet) ShowGetMore(itemEnum, count, buyItem, fromPath);
-        Component_CommonTip.Show(string.Format(Utility.Kit_Local("Not Enough {0}"), ItemName(itemEnum)));
-        AudioManager.instance?.SfxPlayer.Play(AudioClipPath.Tip_NotEnough);
+        UIWindows.ShowTip(string.Format(Utility.Kit_Local("Not Enough {0}"), ItemName(itemEnum)));
+        UIWindows.PlaySound(AudioClipPath.Tip_NotEnough);
         return false;
     }
 
@@ -44,7 +44,7 @@ public sealed partial class ModPlayer
         var price = Client.Inst.Bag[itemEnum]?.Cost;
         if (price is null || !CanBuyItem(itemEnum, count))
         {
-            Component_CommonTip.Show(string.Format(Utility.Kit_Local("Not Enough {0}"), price is null ? "" : ItemName(price.ItemEnum)));
+            UIWindows.ShowTip(string.Format(Utility.Kit_Local("Not Enough {0}"), price is null ? "" : ItemName(price.ItemEnum)));
             return false;
         }
         var total = count * price.Amount;

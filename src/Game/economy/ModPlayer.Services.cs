@@ -28,7 +28,7 @@ public sealed partial class ModPlayer
     {
         if (Client.Inst.Ad.IsRemoveAd)
         {
-            Component_CommonTip.Show(Utility.Kit_Local("Ad has been removed"));
+            UIWindows.ShowTip(Utility.Kit_Local("Ad has been removed"));
             return;
         }
         Client.Inst.Shop[2006]?.Get(success =>
@@ -43,12 +43,12 @@ public sealed partial class ModPlayer
     /// </summary>
     public void RestoreIAP(bool isWaiting)
     {
-        if (isWaiting) Component_WaitTip.Show(Utility.Kit_Local("Loading") + "...");
+        if (isWaiting) UIWindows.ShowWait();
         Client.Inst.Tweens.DelayedCall(2f, () => Client.Inst.IAP.QueryPurchases(IAPType.NonConsumable, success =>
         {
             if (!isWaiting) return;
-            Component_WaitTip.Hide(0);
-            if (!success) Component_CommonTip.Show(Utility.Kit_Local("Nothing to Restore"));
+            UIWindows.HideWait(0);
+            if (!success) UIWindows.ShowTip(Utility.Kit_Local("Nothing to Restore"));
         }), ignoreTimeScale: true);
     }
 
@@ -78,7 +78,7 @@ public sealed partial class ModPlayer
     private static void ShowContactAddress(string address)
     {
         var copied = App.Current?.Clipboard.SetText(address) == true;
-        Component_CommonTip.Show(string.Format(Utility.Kit_Local(copied ? ContactCopiedTip : ContactTip), address));
+        UIWindows.ShowTip(string.Format(Utility.Kit_Local(copied ? ContactCopiedTip : ContactTip), address));
     }
 
     public const string ContactTip = "Write to us at {0}";

@@ -16,13 +16,13 @@ public sealed partial class GameManager
         {
             _isTipAutoFill = value;
             HasPause = value;
-            GreyRenderer.Node.ActiveSelf = value;
+            View.GreyRenderer.Node.ActiveSelf = value;
         }
     }
 
-    public bool IsTipFillRow(int y) => rows[y].Count > 0 && rows[y][0].TipFill;
+    public bool IsTipFillRow(int y) => Model.IsTipFillRow(y);
 
-    public bool IsTipFillCol(int x) => cols[x].Count > 0 && cols[x][0].TipFill;
+    public bool IsTipFillCol(int x) => Model.IsTipFillCol(x);
 
     /// <summary>Clue presses and releases, every frame.</summary>
     public void TipFillNumCell(InputState input)
@@ -31,7 +31,7 @@ public sealed partial class GameManager
         var up = input.GetPointerUp(PointerButton.Left);
         if (!down && !up) return;
         var pointer = input.PointerPosition;
-        if (IsTouchUI(pointer.X, pointer.Y) || isTouchMoveButton) return;
+        if (IsTouchUI(pointer.X, pointer.Y) || View.isTouchMoveButton) return;
         IsClickRowCol(pointer, out var isRow, out var isCol, out var rowsPos, out var colsPos);
         if (isRow || isCol)
         {
@@ -69,16 +69,14 @@ public sealed partial class GameManager
     /// <summary>Solves row y: every cell gets the picture's answer, the numbers turn green and the row is locked.</summary>
     public void AutoFillRow(int y)
     {
-        foreach (var clue in rows[y]) clue.TipFill = true;
-        for (var x = 0; x < field_length; x++) SetTile(Cell(x, y), field[x][y].IsPaint ? TypeCheck.Yes : TypeCheck.Question, false, false);
+        Model.SolveRow(y);
         AfterHint();
     }
 
     /// <summary>Solves column x like <see cref="AutoFillRow"/>.</summary>
     public void AutoFillCol(int x)
     {
-        foreach (var clue in cols[x]) clue.TipFill = true;
-        for (var y = 0; y < field_length; y++) SetTile(Cell(x, y), field[x][y].IsPaint ? TypeCheck.Yes : TypeCheck.Question, false, false);
+        Model.SolveCol(x);
         AfterHint();
     }
 
@@ -88,17 +86,4 @@ public sealed partial class GameManager
         Game?.Save(field);
         CheckEnd();
     }
-
-    /// <summary>The rows and columns solved by hints, ascending, as saved in the tip-fill record.</summary>
-    public static (List<int> Rows, List<int> Cols) TipFillLines(List<List<RowCol>> rows, List<List<RowCol>> cols)
-    {
-        var r = new List<int>();
-        var c = new List<int>();
-        for (var y = 0; y < rows.Count; y++)
-            if (rows[y].Count > 0 && rows[y][0].TipFill) r.Add(y);
-        for (var x = 0; x < cols.Count; x++)
-            if (cols[x].Count > 0 && cols[x][0].TipFill) c.Add(x);
-        return (r, c);
-    }
-
 }

@@ -134,7 +134,7 @@ public sealed partial class ModGame : IModBase
     public void Save(List<List<RowCol>> rows, List<List<RowCol>> cols)
     {
         if (NowLevel is not { } level) return;
-        var (r, c) = GameManager.TipFillLines(rows, cols);
+        var (r, c) = BoardModel.TipFillLines(rows, cols);
         level.TipFillRecords = new JObject { ["Rows"] = new JArray(r), ["Cols"] = new JArray(c) };
     }
 

@@ -9,4 +9,7 @@ public sealed class AdventureChapterInfo : ChapterRecordInfo<AdventureChapterDat
 
     public AdventureChapterInfo(AdventureChapterData data, JObject saved)
         : base(data, saved, (id, level) => Client.Inst.AdventureLevel.GetLevel(id) is { } row ? new AdventureLevelInfo(row, level) : null) { }
+
+    /// <summary>Nothing plays an adventure chapter yet, so none is ever complete.</summary>
+    public override bool Passed => false;
 }

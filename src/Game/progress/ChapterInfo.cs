@@ -3,7 +3,7 @@ using Korvane.Plugin.Json;
 namespace Korvane.Nonogram;
 
 /// <summary>An unlocked main chapter: the levels touched in it and its jigsaw.</summary>
-public sealed class ChapterInfo : ChapterRecordInfo<ChapterData, LevelInfo>
+public sealed class ChapterInfo : TrackChapterInfo<ChapterData, LevelData, LevelInfo>
 {
     /// <summary>Unlocked during this run (not loaded from the save); the chapter list clears it after scrolling to it.</summary>
     public bool IsNew;
@@ -11,7 +11,7 @@ public sealed class ChapterInfo : ChapterRecordInfo<ChapterData, LevelInfo>
     public readonly JigsawInfo? JigsawInfo;
 
     /// <summary>A chapter unlocked now (when <paramref name="unlocked"/>): new, no levels, an empty jigsaw.</summary>
-    public ChapterInfo(ChapterData data, bool unlocked) : base(data, unlocked)
+    public ChapterInfo(ChapterData data, bool unlocked) : base(data, unlocked, ModLevel.ChapterLevelCount, id => Client.Inst.Level.GetLevel(id))
     {
         if (!unlocked) return;
         IsNew = true;
@@ -20,24 +20,12 @@ public sealed class ChapterInfo : ChapterRecordInfo<ChapterData, LevelInfo>
 
     /// <summary>A chapter read from its saved object; levels the level table lacks are skipped.</summary>
     public ChapterInfo(ChapterData data, JObject saved)
-        : base(data, saved, (id, level) => Client.Inst.Level.GetLevel(id) is { } row ? new LevelInfo(row, level) : null)
+        : base(data, saved, ModLevel.ChapterLevelCount, id => Client.Inst.Level.GetLevel(id), (row, level) => new LevelInfo(row, level))
     {
         if (Unlocked) JigsawInfo = new JigsawInfo(data.Id, saved["Jigsaw"].OptObject());
     }
 
-    /// <summary>Levels solved.</summary>
-    public int ProgressValue => Levels?.Values.Count(level => level.Pass) ?? 0;
-
-    public bool Passed => ProgressValue >= ModLevel.ChapterLevelCount;
-
-    /// <summary>Adds a new unlocked level.</summary>
-    public LevelInfo? UnlockLevel(int levelId)
-    {
-        if (Levels is null || Client.Inst.Level.GetLevel(levelId) is not { } row) return null;
-        var info = new LevelInfo(row) { Unlock = true };
-        Levels[levelId] = info;
-        return info;
-    }
+    protected override LevelInfo NewLevel(LevelData row) => new(row);
 
     /// <summary>"Unlocked", the unlocked levels keyed by id, and the jigsaw.</summary>
     public override JObject ToJson()

@@ -15,6 +15,9 @@ public abstract class ChapterRecordInfo<TData, TLevel> where TLevel : LevelRecor
     /// <summary>The levels touched in the chapter, in the order they were added; none while it is locked.</summary>
     public readonly OrderedDictionary<int, TLevel>? Levels;
 
+    /// <summary>The chapter is complete, which lets its track unlock the next one.</summary>
+    public abstract bool Passed { get; }
+
     /// <summary>A chapter unlocked now (when <paramref name="unlocked"/>), with no levels yet.</summary>
     protected ChapterRecordInfo(TData data, bool unlocked)
     {

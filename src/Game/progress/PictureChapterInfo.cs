@@ -18,7 +18,7 @@ public sealed class PictureChapterInfo : ChapterRecordInfo<PictureChapterData, P
     public int PicturedCount => Levels?.Values.Count(level => level.Pictured) ?? 0;
 
     /// <summary>Every piece of the chapter is placed.</summary>
-    public bool Passed => PicturedCount >= Data.LevelAmount;
+    public override bool Passed => PicturedCount >= Data.LevelAmount;
 
     /// <summary>The price of a restart once the chapter is complete; none before.</summary>
     public RewardItemInfo? RestartCost =>

@@ -3,22 +3,12 @@ using Korvane.Plugin.Json;
 namespace Korvane.Nonogram;
 
 /// <summary>An unlocked pro chapter and the levels touched in it.</summary>
-public sealed class ProChapterInfo : ChapterRecordInfo<ProChapterData, ProLevelInfo>
+public sealed class ProChapterInfo : TrackChapterInfo<ProChapterData, ProLevelData, ProLevelInfo>
 {
-    public ProChapterInfo(ProChapterData data, bool unlocked) : base(data, unlocked) { }
+    public ProChapterInfo(ProChapterData data, bool unlocked) : base(data, unlocked, ModProLevel.ChapterLevelCount, id => Client.Inst.ProLevel.GetLevel(id)) { }
 
     public ProChapterInfo(ProChapterData data, JObject saved)
-        : base(data, saved, (id, level) => Client.Inst.ProLevel.GetLevel(id) is { } row ? new ProLevelInfo(row, level) : null) { }
+        : base(data, saved, ModProLevel.ChapterLevelCount, id => Client.Inst.ProLevel.GetLevel(id), (row, level) => new ProLevelInfo(row, level)) { }
 
-    public int ProgressValue => Levels?.Values.Count(level => level.Pass) ?? 0;
-
-    public bool Passed => ProgressValue >= ModProLevel.ChapterLevelCount;
-
-    public ProLevelInfo? UnlockLevel(int levelId)
-    {
-        if (Levels is null || Client.Inst.ProLevel.GetLevel(levelId) is not { } row) return null;
-        var info = new ProLevelInfo(row) { Unlock = true };
-        Levels[levelId] = info;
-        return info;
-    }
+    protected override ProLevelInfo NewLevel(ProLevelData row) => new(row);
 }

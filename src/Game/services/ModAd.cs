@@ -1,4 +1,3 @@
-using Korvane.Audio;
 using Korvane.Plugin.Json;
 using Korvane.Plugin.Util;
 
@@ -182,7 +181,7 @@ public sealed partial class ModAd : IModBase
         Report(LogEvent.Ad_View, AdType.Video, placement);
         if (!IsVideoReady(placement))
         {
-            Component_CommonTip.Show(Utility.Kit_Local("Ad is not Ready"));
+            UIWindows.ShowTip(Utility.Kit_Local("Ad is not Ready"));
             start?.Invoke(false);
             return;
         }
@@ -203,7 +202,7 @@ public sealed partial class ModAd : IModBase
                     finish?.Invoke(true);
                     return;
                 }
-                Component_CommonTip.Show(Utility.Kit_Local("Ad video not finished"));
+                UIWindows.ShowTip(Utility.Kit_Local("Ad video not finished"));
                 finish?.Invoke(false);
             },
             _ =>
@@ -263,7 +262,7 @@ public sealed partial class ModAd : IModBase
         logEvent.Report("ad_adtype", type.ToName(), "ad_reason", placement);
 
     /// <summary>A full-screen ad silences the game's sound until it ends; the saved volumes stay as they are.</summary>
-    private static void OnAdStart(JObject? _) => AudioManager.instance?.Silence(true);
+    private static void OnAdStart(JObject? _) => UIWindows.Silence(true);
 
-    private static void OnAdEnd(JObject? _) => AudioManager.instance?.Silence(false);
+    private static void OnAdEnd(JObject? _) => UIWindows.Silence(false);
 }

@@ -61,10 +61,10 @@ public sealed class ModLogin : IModBase, IArchiveUser
     public void SignIn(LoginType type, Action<bool>? onDone)
     {
         Client.Inst.Ad.IsBlockInterAd = true;
-        Component_WaitTip.Show(Utility.Kit_Local("Loading") + "...");
+        UIWindows.ShowWait();
         Client.Inst.Tovik.SignIn(type, reply =>
         {
-            Component_WaitTip.Hide();
+            UIWindows.HideWait();
             var success = reply is not null && reply["Status"].OptBool(false);
             var id = AccountId.Clean(reply?["UserID"].OptString(null));
             if (success && !(AccountId.IsSafe(id) && (Client.Inst.Archive as ModArchive)?.CanHoldAccount(id) != false))
@@ -74,13 +74,13 @@ public sealed class ModLogin : IModBase, IArchiveUser
             }
             if (success)
             {
-                Component_CommonTip.Show(Utility.Kit_Local("Sign In Success"));
+                UIWindows.ShowTip(Utility.Kit_Local("Sign In Success"));
                 LoginType = type;
                 UserID = id;
                 Email = reply!["Email"].OptString("") ?? "";
                 NickName = reply["Name"].OptString("") ?? "";
             }
-            else Component_CommonTip.Show(Utility.Kit_Local("Sign In Failed"));
+            else UIWindows.ShowTip(Utility.Kit_Local("Sign In Failed"));
             onDone?.Invoke(success);
         });
     }
@@ -88,21 +88,21 @@ public sealed class ModLogin : IModBase, IArchiveUser
     /// <summary>Signs out through the SDK; on success <paramref name="onPreDone"/> runs before the account is forgotten.</summary>
     public void SignOut(Action<bool>? onDone, Action? onPreDone)
     {
-        Component_WaitTip.Show(Utility.Kit_Local("Loading") + "...");
+        UIWindows.ShowWait();
         Client.Inst.Tovik.SignOut(reply =>
         {
-            Component_WaitTip.Hide();
+            UIWindows.HideWait();
             var success = reply is not null && reply["Status"].OptBool(false);
             if (success)
             {
-                Component_CommonTip.Show(Utility.Kit_Local("Sign Out Success"));
+                UIWindows.ShowTip(Utility.Kit_Local("Sign Out Success"));
                 onPreDone?.Invoke();
                 LoginType = LoginType.None;
                 UserID = "";
                 Email = "";
                 NickName = "";
             }
-            else Component_CommonTip.Show(Utility.Kit_Local("Sign Out Failed"));
+            else UIWindows.ShowTip(Utility.Kit_Local("Sign Out Failed"));
             onDone?.Invoke(success);
         });
     }

@@ -36,6 +36,36 @@ public class BinariserTests
         Assert.False(Binariser.IsBlob(cells, n));
     }
 
+    [Fact]
+    public void A_drawing_in_lines_keeps_the_edge_and_the_darker_side_of_a_colour_boundary()
+    {
+        // a 10 × 10 square on a 12 × 12 board: light blue on the left, dark red on the right, one pixel per cell
+        const int n = 12;
+        var image = new RgbaImage(n, n);
+        var shape = new bool[n * n];
+        for (var i = 0; i < n * n; i++)
+        {
+            int x = i % n, y = i / n;
+            if (x is < 1 or > 10 || y is < 1 or > 10) continue;
+            shape[i] = true;
+            var rgb = x < 6 ? 0x90CAF9 : 0x8D3B2B;
+            (image.Pixels[i * 4], image.Pixels[i * 4 + 1], image.Pixels[i * 4 + 2], image.Pixels[i * 4 + 3]) = ((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, 255);
+        }
+        var sample = CellSample.From(image, n);
+        var square = new BinaryPicture("square", n, shape, new float[n * n], sample.Colour);
+
+        var lines = Binariser.LineArt(square, sample)!;
+
+        for (var i = 0; i < n * n; i++)
+        {
+            int x = i % n, y = i / n;
+            var edge = shape[i] && (x is 1 or 10 || y is 1 or 10);
+            Assert.True(lines.Cells[i] == (edge || shape[i] && x == 6), $"cell ({x}, {y})");
+        }
+        // the solved picture still shows the whole square in colour
+        Assert.Equal(shape, lines.Painted);
+    }
+
     [Theory]
     [InlineData(40, 220)] // a dark subject on a light field
     [InlineData(250, 60)] // a white lamb on dark grass: the subject is filled, not the field around it

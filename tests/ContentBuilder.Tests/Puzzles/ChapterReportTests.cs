@@ -22,6 +22,13 @@ public class ChapterReportTests
         Assert.Equal(0, ChapterReport.StrayCells(Picture("##.", "..#", "...")));
     }
 
+    [Theory]
+    [InlineData(new[] { "#....", ".....", "..##.", ".....", "....#" }, 3)] // a speck, a pair, a speck
+    [InlineData(new[] { "#....", ".#...", "..#..", "...#.", "....#" }, 0)] // a diagonal line is one piece
+    [InlineData(new[] { "##...", "##...", ".....", "...#.", "..##." }, 1)] // a square of four is no crumb; an L of three is
+    public void Counts_the_crumbs_of_three_cells_or_fewer(string[] rows, int crumbs) =>
+        Assert.Equal(crumbs, ChapterReport.SmallPieces(Picture(rows)));
+
     [Fact]
     public void The_first_pass_settles_full_and_empty_lines_but_not_a_lone_cell()
     {

@@ -10,7 +10,8 @@ namespace Korvane.Game.Tests.Board;
 
 /// <summary>
 /// A board built from picture rows (top row first, "T" filled) in a scene of its own, with plain tiles, a pointer
-/// scripted through the engine's input state, and the window messages and vibrations it sends.
+/// scripted through the engine's input state, and the window messages and vibrations it sends. Its static helpers
+/// read and write marks as ". X #" text on a bare <see cref="BoardModel"/> too.
 /// </summary>
 public sealed class BoardFixture
 {
@@ -39,15 +40,19 @@ public sealed class BoardFixture
     public TypeCheck Mark(int x, int y) => Board.field[x][y].selectTypeCheck;
 
     /// <summary>The marks of row y from the left, as ". X #" characters.</summary>
-    public string Row(int y) => new(Enumerable.Range(0, N).Select(x => Symbol(Mark(x, y))).ToArray());
+    public string Row(int y) => Row(Board.Model, y);
+
+    public static string Row(BoardModel board, int y) => new(Enumerable.Range(0, board.Size).Select(x => Symbol(board.Mark(x, y))).ToArray());
 
     public static char Symbol(TypeCheck t) => t switch { TypeCheck.Yes => '#', TypeCheck.Question => 'X', _ => '.' };
 
     /// <summary>Marks row y from "X #" characters left to right, as the board itself would (no history); "." leaves a cell.</summary>
-    public void SetRow(int y, string marks)
+    public void SetRow(int y, string marks) => SetRow(Board.Model, y, marks);
+
+    public static void SetRow(BoardModel board, int y, string marks)
     {
         for (var x = 0; x < marks.Length; x++)
-            if (marks[x] != '.') Board.SetTile(new Vector2Int(x, y), marks[x] == '#' ? TypeCheck.Yes : TypeCheck.Question, false, false);
+            if (marks[x] != '.') board.SetMark(x, y, marks[x] == '#' ? TypeCheck.Yes : TypeCheck.Question);
     }
 
     public void Set(int x, int y, TypeCheck mark) => Board.SetTile(new Vector2Int(x, y), mark, false, false);

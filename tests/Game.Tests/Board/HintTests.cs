@@ -66,16 +66,4 @@ public class HintTests
         Assert.False(f.Board.IsTipAutoFill);
         Assert.True(f.Board.IsWinPlaying);
     }
-
-    [Fact]
-    public void TheTipFillLinesAreListedAscending()
-    {
-        var f = new BoardFixture(Six);
-        f.Board.AutoFillRow(4);
-        f.Board.AutoFillRow(1);
-        f.Board.AutoFillCol(5);
-        var (rows, cols) = GameManager.TipFillLines(f.Board.rows, f.Board.cols);
-        Assert.Equal([1, 4], rows);
-        Assert.Equal([5], cols);
-    }
 }

@@ -6,39 +6,67 @@ public class HistoryTests
 {
     private static readonly string[] Six = ["T....T", ".T..T.", "..TT..", "..TT..", ".T..T.", "T....T"];
 
+    /// <summary>A bare board without auto-cross and its history.</summary>
+    private static (BoardModel, MoveHistory) Bare() => (new BoardModel(Six) { AutoCross = () => false }.Begin(), new MoveHistory());
+
+    /// <summary>One move that fills the cells, recorded and closed as a gesture does it.</summary>
+    private static void Fill(BoardModel b, MoveHistory h, params (int X, int Y)[] cells)
+    {
+        foreach (var (x, y) in cells)
+        {
+            h.Record(new TileCommandData(new CellPos(x, y), b.Mark(x, y), TypeCheck.Yes));
+            b.SetMark(x, y, TypeCheck.Yes);
+        }
+        h.Close();
+    }
+
     [Fact]
     public void UndoingTwiceKeepsBothEntriesForRedo()
     {
-        var f = new BoardFixture(BoardFixture.NoAutoCross(), Six);
-        f.Tap(f.CellScreen(0, 0));
-        f.Drag((2, 2), (3, 2));
-        f.Board.Undo();
-        f.Board.Undo();
-        f.Board.Undo();
-        Assert.Equal(-1, f.Board.CurCommandIndex);
-        Assert.Equal(2, f.Board.CommandsCount);
-        Assert.Equal("......", f.Row(0));
-        Assert.Equal("......", f.Row(2));
-        f.Board.Do();
-        f.Board.Do();
-        f.Board.Do();
-        Assert.Equal("#.....", f.Row(0));
-        Assert.Equal("..##..", f.Row(2));
-        Assert.Equal(1, f.Board.CurCommandIndex);
+        var (b, h) = Bare();
+        Fill(b, h, (0, 0));
+        Fill(b, h, (2, 2), (3, 2));
+        h.Undo(b);
+        h.Undo(b);
+        h.Undo(b);
+        Assert.Equal(-1, h.CurCommandIndex);
+        Assert.Equal(2, h.Count);
+        Assert.Equal("......", BoardFixture.Row(b, 0));
+        Assert.Equal("......", BoardFixture.Row(b, 2));
+        h.Redo(b);
+        h.Redo(b);
+        h.Redo(b);
+        Assert.Equal("#.....", BoardFixture.Row(b, 0));
+        Assert.Equal("..##..", BoardFixture.Row(b, 2));
+        Assert.Equal(1, h.CurCommandIndex);
     }
 
     [Fact]
     public void ANewMoveAfterUndoDiscardsTheUndoneEntry()
     {
-        var f = new BoardFixture(BoardFixture.NoAutoCross(), Six);
-        f.Tap(f.CellScreen(0, 0));
-        f.Tap(f.CellScreen(1, 0));
-        f.Board.Undo();
-        f.Tap(f.CellScreen(5, 0));
-        Assert.Equal(2, f.Board.CommandsCount);
-        Assert.Equal(1, f.Board.CurCommandIndex);
-        f.Board.Do();
-        Assert.Equal("#....#", f.Row(0));
+        var (b, h) = Bare();
+        Fill(b, h, (0, 0));
+        Fill(b, h, (1, 0));
+        h.Undo(b);
+        Fill(b, h, (5, 0));
+        Assert.Equal(2, h.Count);
+        Assert.Equal(1, h.CurCommandIndex);
+        h.Redo(b);
+        Assert.Equal("#....#", BoardFixture.Row(b, 0));
+    }
+
+    [Fact]
+    public void AMoveKeepsTheFirstOldMarkOfACellAndAnEmptyMoveMakesNoEntry()
+    {
+        var (b, h) = Bare();
+        h.Record(new TileCommandData(new CellPos(0, 0), TypeCheck.None, TypeCheck.Yes));
+        h.Record(new TileCommandData(new CellPos(0, 0), TypeCheck.Yes, TypeCheck.Question));
+        b.SetMark(0, 0, TypeCheck.Question);
+        var entry = h.Close()!;
+        Assert.Equal(TypeCheck.None, entry.Commands[new CellPos(0, 0)].OldType);
+        Assert.Null(h.Close());
+        h.Undo(b);
+        Assert.Equal(TypeCheck.None, b.Mark(0, 0));
     }
 
     [Fact]

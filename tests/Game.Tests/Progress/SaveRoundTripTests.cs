@@ -87,6 +87,29 @@ public sealed class SaveRoundTripTests : GameHarness
         Assert.True(client.Player.IsVip);
     }
 
+    /// <summary>What each chapter track writes, as saves in players' hands hold it: read back, it is written again to the byte.</summary>
+    private static readonly (string Module, string Saved)[] TrackSaves =
+    [
+        ("ModLevel", """
+            {"1":{"Unlocked":true,"Levels":{"1":{"Unlock":true,"Pass":true,"Ing":false,"TotalFinishTime":0},"3":{"Unlock":true,"Pass":true,"Ing":true,"TotalFinishTime":12,"Records":[[1,-1],[0,1]]},"2":{"Unlock":true,"Pass":false,"Ing":true,"TotalFinishTime":77,"Records":[[1,-1],[0,1]],"TipFillRecords":{"Rows":[1],"Cols":[]}},"7":{"Unlock":true,"Pass":false,"Ing":false,"TotalFinishTime":0}},"Jigsaw":{"JigsawChips":[[5,5]],"RestChips":[75,38],"SortIndex":[5,75,38]}},"2":{"Unlocked":true,"Levels":{},"Jigsaw":{}}}
+            """),
+        ("ModProLevel", """
+            {"1":{"Unlocked":true,"Levels":{"2":{"Unlock":true,"Pass":true,"Ing":false,"TotalFinishTime":0},"4":{"Unlock":true,"Pass":false,"Ing":true,"TotalFinishTime":9,"Records":[[1,0],[0,1]]}}}}
+            """),
+        ("ModPictureLevel", """
+            {"1":{"Unlocked":true,"Levels":{"1":{"Unlock":true,"Pass":true,"Pictured":true,"TotalFinishTime":0,"Records":null},"2":{"Unlock":true,"Pass":true,"Pictured":false,"TotalFinishTime":5,"Records":[[0,1]],"TipFillRecords":{"Rows":[0]}}}}}
+            """),
+    ];
+
+    [Fact]
+    public void EveryTrackReadsItsSavedFormBackToTheByte()
+    {
+        StartWith("{" + string.Join(",", TrackSaves.Select(track => $"\"{track.Module}\":{track.Saved}")) + "}");
+
+        var saved = SavedState();
+        foreach (var (module, text) in TrackSaves) Assert.Equal(text, saved[module]);
+    }
+
     public static TheoryData<string> GarbageSaves => new()
     {
         "not json at all",

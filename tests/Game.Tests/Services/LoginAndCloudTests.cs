@@ -225,7 +225,7 @@ public sealed class LoginAndCloudTests : ServiceHarness
         Assert.Equal(local, File.ReadAllText(Path.Combine(folder.Path, "u1/AllModInfo_BackUp")));
         var aside = Assert.Single(Directory.GetFiles(Path.Combine(folder.Path, "u1"), "AllModInfo.cloud-corrupt-*"));
         Assert.Equal(cloudText, File.ReadAllText(aside));
-        Assert.Contains("[Tip] " + ModArchive.DamagedCloudTip, log);
+        Assert.Contains("[Tip] " + ArchiveCloud.DamagedCloudTip, log);
 
         // no comparison touches the cloud copy until another level is passed; then the local save replaces it
         sdk.Calls.Clear();

@@ -58,8 +58,9 @@ public static class Binariser
 
     /// <summary>
     /// A detailed drawing for large boards: the picture's cells (as <see cref="FromEmoji"/> or <see cref="FromSilhouette"/>
-    /// made them) where every cell of the main colour that touches a cell of a clearly different colour is left empty,
-    /// so each eye, stripe and patch stands apart from the body by a gap, and the lines carry more clue numbers. Icons,
+    /// made them) where, of every two touching cells of clearly different colours, the one nearer the main colour is left
+    /// empty, so each eye, stripe and patch stands apart from the body and from the patches it touches by a gap, and
+    /// the lines carry more clue numbers. Icons,
     /// all of one colour, get theirs from a strict silhouette instead (see <see cref="FromSilhouette"/>), which keeps
     /// the thin inner lines of the drawing open.
     /// </summary>
@@ -73,13 +74,17 @@ public static class Binariser
         var gaps = 0;
         for (var i = 0; i < n * n; i++)
         {
-            if (!picture.Cells[i] || Distance(sample.Colour[i], main) > featureDistance) continue;
+            if (!picture.Cells[i]) continue;
+            var own = Distance(sample.Colour[i], main);
             int x = i % n, y = i / n;
             foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1)])
             {
                 if (nx < 0 || ny < 0 || nx >= n || ny >= n) continue;
                 var m = ny * n + nx;
-                if (!picture.Cells[m] || Distance(sample.Colour[m], main) <= featureDistance || Distance(sample.Colour[m], sample.Colour[i]) <= featureDistance) continue;
+                // of two touching cells of clearly different colours, the one nearer the body's colour gives way
+                if (!picture.Cells[m] || Distance(sample.Colour[m], sample.Colour[i]) <= featureDistance) continue;
+                var other = Distance(sample.Colour[m], main);
+                if (other < own || other == own && m < i) continue;
                 cells[i] = false;
                 score[i] = 0.4f;
                 gaps++;
@@ -88,6 +93,58 @@ public static class Binariser
         }
         return gaps < n ? null : picture with { Cells = cells, Score = score, Painted = picture.Cells };
     }
+
+    /// <summary>
+    /// A drawing in lines for the large pro boards: the picture's edge, one cell wide, the boundaries between its colour
+    /// patches (the darker cell of each touching pair of clearly different colours) and its dark patches whole (eyes,
+    /// mouths, stripes). Null when the drawing is nearly all edge (a tiny or spindly shape).
+    /// </summary>
+    public static BinaryPicture? LineArt(BinaryPicture? picture, CellSample sample, float featureDistance = FeatureDistance)
+    {
+        if (picture is null) return null;
+        var n = picture.Size;
+        var shape = picture.Painted ?? picture.Cells;
+        var cells = new bool[n * n];
+        var score = new float[n * n];
+        for (var i = 0; i < n * n; i++)
+        {
+            if (!shape[i]) continue;
+            int x = i % n, y = i / n;
+            var line = Luma(sample.Colour[i]) < DarkLuma || n >= ThickEdgeSize && NearEdge(shape, n, x, y);
+            foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1)])
+            {
+                if (line) break;
+                if (nx < 0 || ny < 0 || nx >= n || ny >= n || !shape[ny * n + nx]) { line = true; break; }
+                var m = ny * n + nx;
+                line = Distance(sample.Colour[m], sample.Colour[i]) > featureDistance &&
+                       (Luma(sample.Colour[i]) < Luma(sample.Colour[m]) || Luma(sample.Colour[i]) == Luma(sample.Colour[m]) && i < m);
+            }
+            cells[i] = line;
+            score[i] = line ? 0.8f : 0.2f;
+        }
+        var filled = cells.Count(c => c);
+        if (filled > shape.Count(c => c) * 0.8 || filled < n * 2) return null;
+        return picture with { Cells = cells, Score = score, Painted = shape };
+    }
+
+    private const float DarkLuma = 70f;
+
+    /// <summary>From this board size on, the drawing's edge is two cells wide: thin lines alone rarely make a unique puzzle.</summary>
+    private const int ThickEdgeSize = 30;
+
+    /// <summary>A cell within two steps (diagonals included) of the shape's outside or the board's edge.</summary>
+    private static bool NearEdge(bool[] shape, int n, int x, int y)
+    {
+        for (var dy = -2; dy <= 2; dy++)
+            for (var dx = -2; dx <= 2; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if (nx < 0 || ny < 0 || nx >= n || ny >= n || !shape[ny * n + nx]) return true;
+            }
+        return false;
+    }
+
+    private static float Luma(int rgb) => 0.299f * (rgb >> 16 & 255) + 0.587f * (rgb >> 8 & 255) + 0.114f * (rgb & 255);
 
     /// <summary>A silhouette that fills nine tenths of its bounding box: cards, frames, pages and tiles, which all look alike.</summary>
     internal static bool IsRectangle(bool[] cells, int n)
@@ -200,19 +257,26 @@ public static class Binariser
         while (queue.Count > 0)
         {
             var c = queue.Dequeue();
-            int x = c % n, y = c / n;
-            for (var dy = -1; dy <= 1; dy++)
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    int nx = x + dx, ny = y + dy;
-                    if (nx < 0 || ny < 0 || nx >= n || ny >= n) continue;
-                    var m = ny * n + nx;
-                    if (!cells[m] || depth[m] != 0) continue;
-                    depth[m] = depth[c] + 1;
-                    queue.Enqueue(m);
-                }
+            foreach (var m in Around(c, n))
+            {
+                if (!cells[m] || depth[m] != 0) continue;
+                depth[m] = depth[c] + 1;
+                queue.Enqueue(m);
+            }
         }
         return depth;
+    }
+
+    /// <summary>The cells around a cell of an n × n board, diagonals included, that lie on the board.</summary>
+    internal static IEnumerable<int> Around(int cell, int n)
+    {
+        int x = cell % n, y = cell / n;
+        for (var dy = -1; dy <= 1; dy++)
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if ((dx != 0 || dy != 0) && nx >= 0 && ny >= 0 && nx < n && ny < n) yield return ny * n + nx;
+            }
     }
 
     /// <summary>The mean colour of the most common colour bin among the filled cells.</summary>

@@ -79,6 +79,37 @@ public static class ChapterReport
         return stray;
     }
 
+    /// <summary>
+    /// Pieces of at most <paramref name="maxCells"/> filled cells (diagonal neighbours joined): the crumbs of a drawing
+    /// that fell apart on its way to the board, which read as noise, not as a picture.
+    /// </summary>
+    public static int SmallPieces(BinaryPicture picture, int maxCells = 3)
+    {
+        var n = picture.Size;
+        var seen = new bool[n * n];
+        var stack = new Stack<int>();
+        var small = 0;
+        for (var start = 0; start < n * n; start++)
+        {
+            if (!picture.Cells[start] || seen[start]) continue;
+            seen[start] = true;
+            stack.Push(start);
+            var size = 0;
+            while (stack.Count > 0)
+            {
+                size++;
+                foreach (var m in Binariser.Around(stack.Pop(), n))
+                {
+                    if (!picture.Cells[m] || seen[m]) continue;
+                    seen[m] = true;
+                    stack.Push(m);
+                }
+            }
+            if (size <= maxCells) small++;
+        }
+        return small;
+    }
+
     /// <summary>Share of the cells that solving every row and every column once, each from the empty board, settles.</summary>
     public static double FirstPassShare(BinaryPicture picture)
     {

@@ -1,9 +1,13 @@
 using System.Globalization;
+using System.Text.Json;
 
 namespace Korvane.ContentBuilder.Puzzles;
 
-/// <summary>One emoji of the Twemoji set that may become a puzzle.</summary>
-public sealed record Emoji(int CodePoint, string Name, string SvgPath);
+/// <summary>
+/// One emoji that may become a puzzle: a Twemoji file, or the SVG text of an emoji of the Fluent set, which is drawn in
+/// more shades than Twemoji and kept for the detailed pro boards (<paramref name="ProOnly"/>).
+/// </summary>
+public sealed record Emoji(int CodePoint, string Name, string SvgPath, string? SvgText = null, bool ProOnly = false);
 
 /// <summary>
 /// The base emoji we consider for puzzles: single code points only (no skin-tone variants, flags, keycaps or joined
@@ -47,14 +51,37 @@ public static class EmojiCatalog
     private static readonly HashSet<string> Kept = ["baby chick", "baby bottle", "front-facing baby chick"];
 
     /// <summary>Emoji in code point order whose SVG exists in the package folder and that show a thing of emoji-things.txt.</summary>
-    public static List<Emoji> Load(string packageFolder)
+    public static List<Emoji> Load(string packageFolder) =>
+        Chosen().Select(e => (e.Code, e.Name, Svg: Path.Combine(packageFolder, e.Code.ToString("x", CultureInfo.InvariantCulture) + ".svg")))
+            .Where(e => File.Exists(e.Svg)).Select(e => new Emoji(e.Code, e.Name, e.Svg)).ToList();
+
+    /// <summary>
+    /// The same emoji from the Fluent flat set in Iconify JSON (npm "@iconify-json/fluent-emoji-flat"), whose icons are
+    /// named by the emoji's name in lower case with hyphens; those the set lacks are left out.
+    /// </summary>
+    public static List<Emoji> LoadFluent(string packageFolder)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(packageFolder, "icons.json")));
+        var icons = json.RootElement.GetProperty("icons");
+        var side = json.RootElement.TryGetProperty("width", out var w) ? w.GetInt32() : 32;
+        var list = new List<Emoji>();
+        foreach (var (code, name) in Chosen())
+        {
+            if (!icons.TryGetProperty(name.Replace(' ', '-'), out var icon)) continue;
+            var svg = $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{side * 16}\" height=\"{side * 16}\" viewBox=\"0 0 {side} {side}\">{icon.GetProperty("body").GetString()}</svg>";
+            list.Add(new Emoji(code, name, "fluent:" + name, svg, ProOnly: true));
+        }
+        return list;
+    }
+
+    /// <summary>The code points and lower-case names of emoji-names.txt that make pictures, in file order.</summary>
+    private static IEnumerable<(int Code, string Name)> Chosen()
     {
         var (things, dropped) = Things();
         const string names = "emoji-names.txt";
         using var stream = typeof(EmojiCatalog).Assembly.GetManifestResourceStream("Korvane.ContentBuilder.Puzzles." + names)
             ?? throw new InvalidOperationException($"The builder lacks its resource {names}.");
         using var reader = new StreamReader(stream);
-        var list = new List<Emoji>();
         while (reader.ReadLine() is { } raw)
         {
             var line = raw.Trim();
@@ -66,10 +93,8 @@ public static class EmojiCatalog
             if (ExcludedWords.Any(w => (" " + name + " ").Contains(" " + w + " ", StringComparison.Ordinal)) && !Kept.Contains(name)) continue;
             if ((" " + name + " ").Contains(" face ", StringComparison.Ordinal) && !(name.EndsWith(" face", StringComparison.Ordinal) && AnimalFaces.Contains(name[..name.IndexOf(' ')]))) continue;
             if (!things.Contains(Concepts.Of(name)) || dropped.Contains(name)) continue;
-            var svg = Path.Combine(packageFolder, code.ToString("x", CultureInfo.InvariantCulture) + ".svg");
-            if (File.Exists(svg)) list.Add(new Emoji(code, name, svg));
+            yield return (code, name);
         }
-        return list;
     }
 
     /// <summary>The words of emoji-things.txt, and the emoji its "- name" lines leave out.</summary>

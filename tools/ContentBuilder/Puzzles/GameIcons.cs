@@ -4,36 +4,49 @@ using System.Text.Json;
 
 namespace Korvane.ContentBuilder.Puzzles;
 
-/// <summary>One silhouette of the Game Icons set, with the colour its solved picture is painted in and what it shows.</summary>
-public sealed record GameIcon(string Name, string Concept, int Colour, string Svg);
+/// <summary>One silhouette of an icon set, with the colour its solved picture is painted in and what it shows.</summary>
+/// <remarks><paramref name="MinSize"/>: the smallest board it reads on (0 for any).</remarks>
+public sealed record GameIcon(string Name, string Concept, int Colour, string Svg, int MinSize = 0);
+
+/// <summary>An icon set in Iconify JSON on npm, and the list of its icons chosen by eye (a text file built into the tool).</summary>
+public sealed record IconSet(string Package, string Version, string ListFile);
 
 /// <summary>
-/// The silhouettes of the Game Icons set (npm "@iconify-json/game-icons", CC BY 3.0) chosen in game-icons.txt, read
-/// from the package's Iconify JSON and drawn through the SVG renderer, cropped to the shape so it fills the board.
+/// Bold silhouettes from icon sets in Iconify JSON (Game Icons, Font Awesome's solid set, Material Design Icons), the
+/// icons chosen in each set's list, drawn through the SVG renderer and cropped to the shape so it fills the board.
 /// </summary>
 public static class GameIcons
 {
-    public const string Package = "@iconify-json/game-icons", Version = "1.2.4";
+    public static readonly IconSet[] Sets =
+    [
+        new("@iconify-json/game-icons", "1.2.4", "game-icons.txt"),
+        new("@iconify-json/fa6-solid", "1.2.4", "fa-solid-icons.txt"),
+        new("@iconify-json/mdi", "1.2.3", "mdi-icons.txt"),
+    ];
 
-    /// <summary>The chosen icons in list order; a name the set lacks is reported and left out.</summary>
-    public static List<GameIcon> Load(string packageFolder, Action<string> log)
+    /// <summary>The chosen icons of a set in list order; a name the set lacks is reported and left out.</summary>
+    public static List<GameIcon> Load(string packageFolder, IconSet set, Action<string> log)
     {
         using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(packageFolder, "icons.json")));
         var icons = json.RootElement.GetProperty("icons");
-        int width = json.RootElement.TryGetProperty("width", out var w) ? w.GetInt32() : 512;
-        int height = json.RootElement.TryGetProperty("height", out var h) ? h.GetInt32() : 512;
+        var width = json.RootElement.TryGetProperty("width", out var w) ? w.GetInt32() : 16;
+        var height = json.RootElement.TryGetProperty("height", out var h) ? h.GetInt32() : 16;
         var list = new List<GameIcon>();
-        foreach (var (name, colour, concept) in Chosen())
+        foreach (var (name, colour, concept, minSize) in Chosen(set.ListFile))
         {
             if (!icons.TryGetProperty(name, out var icon))
             {
-                log($"puzzles: game icon '{name}' is not in {Package} {Version}; left out");
+                log($"puzzles: icon '{name}' is not in {set.Package} {set.Version}; left out");
                 continue;
             }
+            // an icon may be wider or taller than the set's square
+            var iconWidth = icon.TryGetProperty("width", out var iw) ? iw.GetInt32() : width;
+            var iconHeight = icon.TryGetProperty("height", out var ih) ? ih.GetInt32() : height;
             var hex = colour.ToString("X6", CultureInfo.InvariantCulture);
             var body = icon.GetProperty("body").GetString()!.Replace("currentColor", "#" + hex, StringComparison.Ordinal);
-            var svg = $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{width}\" height=\"{height}\" viewBox=\"0 0 {width} {height}\">{body}</svg>";
-            list.Add(new GameIcon(name, concept, colour, svg));
+            var scale = Math.Max(1, 512 / Math.Max(iconWidth, iconHeight));
+            var svg = $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{iconWidth * scale}\" height=\"{iconHeight * scale}\" viewBox=\"0 0 {iconWidth} {iconHeight}\">{body}</svg>";
+            list.Add(new GameIcon(name, concept, colour, svg, minSize));
         }
         return list;
     }
@@ -72,9 +85,9 @@ public static class GameIcons
         return square;
     }
 
-    private static IEnumerable<(string Name, int Colour, string Concept)> Chosen()
+    /// <summary>The lines of a list: name, colour, what it shows (the name's words when left out), and "25+" for the smallest board.</summary>
+    private static IEnumerable<(string Name, int Colour, string Concept, int MinSize)> Chosen(string file)
     {
-        const string file = "game-icons.txt";
         using var stream = typeof(GameIcons).Assembly.GetManifestResourceStream("Korvane.ContentBuilder.Puzzles." + file)
             ?? throw new InvalidOperationException($"The builder lacks its resource {file}.");
         using var reader = new StreamReader(stream, Encoding.UTF8);
@@ -85,7 +98,14 @@ public static class GameIcons
             var parts = line.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length < 2 || !int.TryParse(parts[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var colour))
                 throw new InvalidDataException($"Bad line in {file}: '{line}'");
-            yield return (parts[0], colour, parts.Length > 2 ? parts[2] : parts[0].Replace('-', ' '));
+            var rest = parts.Length > 2 ? parts[2].Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList() : [];
+            var minSize = 0;
+            if (rest.Count > 0 && rest[^1].EndsWith('+') && int.TryParse(rest[^1][..^1], NumberStyles.None, CultureInfo.InvariantCulture, out var size))
+            {
+                minSize = size;
+                rest.RemoveAt(rest.Count - 1);
+            }
+            yield return (parts[0], colour, rest.Count > 0 ? string.Join(' ', rest) : parts[0].Replace('-', ' '), minSize);
         }
     }
 }

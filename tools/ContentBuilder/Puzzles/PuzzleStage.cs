@@ -21,6 +21,9 @@ public sealed class PuzzleStage : IStage
     /// <summary>A large board may keep this many specks (filled cells alone) from its picture or its repair.</summary>
     private const int MaxStrayCells = 3;
 
+    /// <summary>A large board may keep this many crumbs (pieces of three cells or fewer), specks included.</summary>
+    private const int MaxSmallPieces = 3;
+
     /// <summary>The smallest pro board.</summary>
     private const int ProSizes = 20;
 
@@ -34,6 +37,9 @@ public sealed class PuzzleStage : IStage
     /// <summary>Colour distance at which a pro board parts a feature from the body, and the coverage an icon's pro cell needs.</summary>
     private const float ProFeatureDistance = 45f, StrictCoverage = 0.9f;
 
+    /// <summary>How much a clue number per line counts against a picture's quality when pro boards are ranked.</summary>
+    private const double ProDensityWeight = 2.0;
+
     /// <summary>Clue numbers per line a pro board aims for.</summary>
     private const double ProCluesPerLine = 3.0;
 
@@ -42,8 +48,9 @@ public sealed class PuzzleStage : IStage
 
     public void Run(BuildContext context, BuildState state)
     {
-        var emoji = EmojiCatalog.Load(NpmPackage.Fetch(context, "@twemoji/svg", "15.0.0"));
-        var icons = GameIcons.Load(NpmPackage.Fetch(context, GameIcons.Package, GameIcons.Version), context.Log);
+        var emoji = EmojiCatalog.Load(NpmPackage.Fetch(context, "@twemoji/svg", "15.0.0"))
+            .Concat(EmojiCatalog.LoadFluent(NpmPackage.Fetch(context, "@iconify-json/fluent-emoji-flat", "1.2.6"))).ToList();
+        var icons = GameIcons.Sets.SelectMany(set => GameIcons.Load(NpmPackage.Fetch(context, set.Package, set.Version), set, context.Log)).ToList();
         var clock = Stopwatch.StartNew();
         var likeness = new LikenessIndex();
         var pools = BuildPools(context, emoji, icons, likeness);
@@ -101,6 +108,7 @@ public sealed class PuzzleStage : IStage
         var sources = emoji.Count + icons.Count;
         var found = new Candidate?[sources, SourceSizes.Length];
         var detailed = new Candidate?[sources, SourceSizes.Length];
+        var lined = new Candidate?[sources, SourceSizes.Length];
         var errors = new string?[sources];
         Parallel.For(0, sources, i =>
         {
@@ -108,7 +116,9 @@ public sealed class PuzzleStage : IStage
             RgbaImage image;
             try
             {
-                image = icon is null ? EmojiRasteriser.Render(emoji[i].SvgPath, RenderPixels) : GameIcons.Render(icon, RenderPixels);
+                image = icon is not null ? GameIcons.Render(icon, RenderPixels)
+                    : emoji[i].SvgText is { } text ? EmojiRasteriser.RenderText(text, RenderPixels, emoji[i].SvgPath)
+                    : EmojiRasteriser.Render(emoji[i].SvgPath, RenderPixels);
             }
             catch (InvalidDataException e)
             {
@@ -118,18 +128,25 @@ public sealed class PuzzleStage : IStage
             for (var s = 0; s < SourceSizes.Length; s++)
             {
                 var size = SourceSizes[s];
+                if (icon is not null && size < icon.MinSize) continue;
                 var sample = CellSample.From(image, size);
                 var name = icon?.Name ?? emoji[i].Name;
                 var picture = icon is null ? Binariser.FromEmoji(name, sample) : Binariser.FromSilhouette(name, sample);
                 var source = icon is null ? i : IconSources + i - emoji.Count;
-                found[i, s] = Check(picture);
+                // the Fluent emoji go only to the pro boards, in their detailed form
+                var proOnly = icon is null && emoji[i].ProOnly;
+                if (!proOnly) found[i, s] = Check(picture);
                 if (size >= ProSizes)
-                    detailed[i, s] = Check(icon is null ? Binariser.Detailed(picture, sample, ProFeatureDistance) : Binariser.FromSilhouette(name, sample, StrictCoverage));
-
-                Candidate? Check(BinaryPicture? drawn)
                 {
-                    var puzzle = drawn is null ? null : PuzzleRepair.Repair(drawn, PuzzleRepair.FlipBudget(size));
-                    if (puzzle is null || ChapterReport.StrayCells(puzzle.Picture) > MaxStrayCells) return null;
+                    detailed[i, s] = Check(icon is null ? Binariser.Detailed(picture, sample, ProFeatureDistance) : Binariser.FromSilhouette(name, sample, StrictCoverage));
+                    // a drawing in lines needs more repair to be unique, and is worth it only when it is dense
+                    lined[i, s] = Check(Binariser.LineArt(picture, sample, ProFeatureDistance), 3) is { } line && ChapterReport.CluesPerLine(line.Puzzle.Picture) >= ProCluesPerLine ? line : null;
+                }
+
+                Candidate? Check(BinaryPicture? drawn, int budgets = 1)
+                {
+                    var puzzle = drawn is null ? null : PuzzleRepair.Repair(drawn, budgets * PuzzleRepair.FlipBudget(size));
+                    if (puzzle is null || ChapterReport.StrayCells(puzzle.Picture) > MaxStrayCells || ChapterReport.SmallPieces(puzzle.Picture) > MaxSmallPieces) return null;
                     // the icons were chosen by eye, the emoji only by their names
                     return new Candidate(puzzle, source, MotifPool.Quality(puzzle, sample) + (icon is null ? 0 : 0.2), icon?.Concept);
                 }
@@ -159,11 +176,11 @@ public sealed class PuzzleStage : IStage
             var column = s;
             pools.Plain[SourceSizes[s]] = new MotifPool(Enumerable.Range(0, sources).Select(i => found[i, column]).OfType<Candidate>()
                 .OrderByDescending(c => c.Quality).ThenBy(c => c.Source).ToList(), used, likeness);
-            // pro boards: the detailed drawings and the plain ones together, the densest first; the pro track is played
+            // pro boards: the drawings in lines, the detailed drawings and the plain ones together, the densest first; the pro track is played
             // apart from the main line at larger sizes, so it may draw a source the main line used (never a near copy)
-            pools.Pro[SourceSizes[s]] = new MotifPool(Enumerable.Range(0, sources).SelectMany(i => new[] { detailed[i, column], found[i, column] }).OfType<Candidate>()
+            pools.Pro[SourceSizes[s]] = new MotifPool(Enumerable.Range(0, sources).SelectMany(i => new[] { lined[i, column], detailed[i, column], found[i, column] }).OfType<Candidate>()
                 .Where(c => c.Puzzle.Picture.Size >= ProSizes)
-                .OrderByDescending(c => c.Quality + 0.25 * ChapterReport.CluesPerLine(c.Puzzle.Picture)).ThenBy(c => c.Source).ToList(), usedByPro, likeness);
+                .OrderByDescending(c => c.Quality + ProDensityWeight * ChapterReport.CluesPerLine(c.Puzzle.Picture)).ThenBy(c => c.Source).ToList(), usedByPro, likeness);
         }
         context.Log("puzzles: pro candidates with " + ProCluesPerLine.ToString(System.Globalization.CultureInfo.InvariantCulture) + " clue numbers per line or more: " +
                     string.Join(", ", SourceSizes.Where(s => s >= ProSizes).Select(s => $"{s}: {pools.Pro[s].Candidates.Count(c => ChapterReport.CluesPerLine(c.Puzzle.Picture) >= ProCluesPerLine)} of {pools.Pro[s].Count}")));

@@ -22,9 +22,10 @@ public static class JigsawScenes
 
     private static void Meadow(SceneCanvas s)
     {
-        s.Gradient(new SKRect(0, 0, S, 560), 0xFF6EC3F4, 0xFFB5E3FF, 0xFFE6F7FF);
+        // a deep summer blue down to the hills, so the sky pieces are not all alike and pale
+        s.Gradient(new SKRect(0, 0, S, 560), 0xFF2F8FDB, 0xFF5AAFEA, 0xFF8CCBF0);
         s.Glow(830, 140, 240, 0xA0FFF1B0);
-        for (var i = 0; i < 5; i++) s.Cloud(s.Next(30, 1000), s.Next(90, 320), s.Next(90, 160), 0xE8FFFFFF);
+        for (var i = 0; i < 5; i++) s.Cloud(s.Next(30, 1000), s.Next(90, 320), s.Next(90, 160), 0xB8FFFFFF);
         s.Emoji("2600", 830, 140, 150);
         s.Scatter((x, y) => y is > 30 and < 345 && Far(x, y, 830, 140, 140), 122, _ => 60,
             ["1f98b", "1f426", "1f41d", "1f388", "1fa81", "1f54a"]);
@@ -59,8 +60,11 @@ public static class JigsawScenes
 
     private static void Seaside(SceneCanvas s)
     {
-        s.Gradient(new SKRect(0, 0, S, 330), 0xFF4FB9EE, 0xFF9ADAFA, 0xFFDDF4FF);
+        // a deep sky and golden sand: a pale sky or beach makes pieces that all look alike
+        s.Gradient(new SKRect(0, 0, S, 330), 0xFF2A8EDB, 0xFF53AEE9, 0xFF8FCCF0);
         s.Glow(170, 120, 200, 0xB0FFF0A0);
+        // a rosy haze over the far right, so the plain sky pieces differ from side to side as well as from top to foot
+        s.Glow(900, 250, 300, 0x60FFB0C8);
         s.Emoji("1f31e", 170, 120, 130);
         for (var i = 0; i < 4; i++) s.Cloud(s.Next(300, 1000), s.Next(70, 250), s.Next(90, 150), 0xE8FFFFFF);
         s.Scatter((x, y) => y is > 25 and < 300 && Far(x, y, 170, 120, 120), 104, _ => 56, ["1f426", "1f54a", "1fa81", "1f388", "1fa82", "2708"]);
@@ -82,11 +86,11 @@ public static class JigsawScenes
         s.Scatter((x, y) => y is > 345 and < 690 && boats.All(b => Far(x, y, b.X, b.Y, b.Size * 0.75f)), 98, y => Lerp(54, 80, (y - 380) / 300),
             ["1f42c", "1f433", "1f40b", "1f6df", "1f420", "1f9ad", "1f422", "1f986", "1fabc", "1f421"], tilt: 4);
 
-        var shore = s.Ridge(730, 22, 1.4f, 0xFFF6E2AE, 0xFFE6BF7E);
+        var shore = s.Ridge(730, 22, 1.4f, 0xFFE9C17A, 0xFFD29A52);
         using (var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7, Color = new SKColor(0xE0FFFFFF), StrokeCap = SKStrokeCap.Round })
             for (var x = 0; x < S; x += 6) s.Canvas.DrawLine(x, shore.At(x), x + 6, shore.At(x + 6), foam);
         bool Sand(float x, float y) => y > shore.At(x) + 6;
-        s.Speckle(Sand, 2600, 1f, 2.6f, 0xFFD9AE6A, 0xFFFFF3D6, 0xFFCF9F5C);
+        s.Speckle(Sand, 2600, 1f, 2.6f, 0xFFC08A45, 0xFFF2DCA8, 0xFFB07A3C);
         s.Scatter((x, y) => y > shore.At(x) + 20 && y < 1020, 94, y => Lerp(70, 96, (y - 740) / 270),
             ["1f41a", "1f980", "26f1", "1f334", "1f422", "1f366", "1f379", "1f349", "1f3d0", "1faa3", "1f3f0", "1f9a9"]);
     }
@@ -131,7 +135,7 @@ public static class JigsawScenes
 
     private static void Forest(SceneCanvas s)
     {
-        s.Gradient(new SKRect(0, 0, S, 380), 0xFFA9E2F2, 0xFFD9F3E4, 0xFFF3FBE6);
+        s.Gradient(new SKRect(0, 0, S, 380), 0xFF5FB8E0, 0xFF93D2E6, 0xFFBFE6D8);
         s.Glow(512, 20, 330, 0x90FFF7C0);
         Pines(s, 240, 110, 34, 0xFF9FD3AE, 0xFFB7DDB0);
         Pines(s, 300, 130, 40, 0xFF5FAF7A, 0xFF7DBF6A);

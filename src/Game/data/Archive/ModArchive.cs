@@ -1,4 +1,6 @@
+using System.Collections;
 using Korvane.Engine.Host;
+using Korvane.Engine.Platform;
 using Korvane.Plugin.Json;
 
 namespace Korvane.Nonogram;
@@ -15,7 +17,7 @@ namespace Korvane.Nonogram;
 /// (and a warning is logged) before the game starts from an empty document, so the next save cannot overwrite them.
 /// </para>
 /// </summary>
-public sealed partial class ModArchive : SaveStore
+public sealed class ModArchive : SaveStore
 {
     public const string ALL_MOD_INFO = "AllModInfo";
     public const string ALL_MOD_INFO_BACKUP = "AllModInfo_BackUp";
@@ -51,9 +53,47 @@ public sealed partial class ModArchive : SaveStore
         _cipher = new Lazy<TextCipher>(cipher ?? (() => TextCipher.Load(App.Current.Resources)));
         _schedule = schedule ?? DelaySchedulers.Engine;
         _warn = warn ?? Log.Warn;
+        Cloud = new ArchiveCloud(this);
     }
 
-    private bool IsSignIn => _user.UserID.Length > 0;
+    internal bool IsSignIn => _user.UserID.Length > 0;
+
+    /// <summary>The cloud side of the save, while signed in.</summary>
+    public ArchiveCloud Cloud { get; }
+
+    /// <summary>A cloud comparison is running; only one runs at a time.</summary>
+    public bool isChecking
+    {
+        get => Cloud.isChecking;
+        set => Cloud.isChecking = value;
+    }
+
+    /// <summary>Main-line levels passed, compared with the cloud copy's "Level".</summary>
+    public Func<int> PassedLevels { get => Cloud.PassedLevels; init => Cloud.PassedLevels = value; }
+
+    /// <summary>Downloads the cloud copy; the running app's web requests when null.</summary>
+    public WebRequest? Web { get => Cloud.Web; init => Cloud.Web = value; }
+
+    /// <summary>Leaves the game after the account was deleted; the running app's quit by default.</summary>
+    public Action Quit { get => Cloud.Quit; init => Cloud.Quit = value; }
+
+    /// <inheritdoc cref="ArchiveCloud.CheckArchive"/>
+    public void CheckArchive(bool isWaitting) => Cloud.CheckArchive(isWaitting);
+
+    /// <inheritdoc cref="ArchiveCloud.UploadArchive"/>
+    public void UploadArchive(bool isLocal, Action<bool>? onDone) => Cloud.UploadArchive(isLocal, onDone);
+
+    /// <inheritdoc cref="ArchiveCloud.DownloadArchive"/>
+    public void DownloadArchive(bool isWaitting) => Cloud.DownloadArchive(isWaitting);
+
+    /// <inheritdoc cref="ArchiveCloud.IEDownloadArchive"/>
+    public IEnumerator IEDownloadArchive(string downloadUrl) => Cloud.IEDownloadArchive(downloadUrl);
+
+    /// <inheritdoc cref="ArchiveCloud.ReloadArchive"/>
+    public void ReloadArchive(bool isChangeTip) => Cloud.ReloadArchive(isChangeTip);
+
+    /// <inheritdoc cref="ArchiveCloud.DeleteArchive"/>
+    public void DeleteArchive(string userID, bool isAll) => Cloud.DeleteArchive(userID, isAll);
 
     /// <summary>The main file's name: user id + "/AllModInfo" while signed in, else "AllModInfo".</summary>
     public string ArchiveName => IsSignIn ? $"{_user.UserID}/{ALL_MOD_INFO}" : ALL_MOD_INFO;
@@ -188,6 +228,24 @@ public sealed partial class ModArchive : SaveStore
         _files.DeleteFile(ALL_MOD_INFO);
         _files.DeleteFile(ALL_MOD_INFO_BACKUP);
         isDeleting = true;
+    }
+
+    /// <summary>Whether the account's main save file is on this device.</summary>
+    internal bool HasSave => _files.IsFileExist(ArchiveName);
+
+    /// <summary>Drops the account on this device: the game goes on with the guest save.</summary>
+    internal void SignOutLocally() => _user.UserID = "";
+
+    /// <summary>Whether a save text as stored (a downloaded cloud copy) is one the game can load.</summary>
+    internal bool CanLoad(string stored) => IsJsonObject(Plain(stored));
+
+    /// <summary>Keeps a cloud copy the game cannot load beside the account's save, under a time-stamped name.</summary>
+    internal void KeepDamagedCloudCopy(string downloaded)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{ArchiveName}.cloud-corrupt-{stamp}";
+        var kept = _files.Save(aside, downloaded);
+        _warn($"The cloud copy of '{ArchiveName}' cannot be read; {(kept ? $"kept it as '{aside}'" : "could not keep it")} and went on with the save on this device.");
     }
 
     private (string? Text, bool Found) Read(bool isBackUp)

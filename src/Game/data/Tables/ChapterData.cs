@@ -1,7 +1,7 @@
 namespace Korvane.Nonogram;
 
 /// <summary>A main chapter: its levels are the ids LevelStartId … LevelStartId + 104.</summary>
-public sealed class ChapterData : ITableData
+public sealed class ChapterData : IChapterData
 {
     public int Id { get; set; }
     public int LevelStartId { get; set; }

@@ -1,7 +1,7 @@
 namespace Korvane.Nonogram;
 
 /// <summary>A picture chapter: title key, its LevelAmount levels from LevelStartId, and the (item, amount) price of a restart.</summary>
-public sealed class PictureChapterData : ITableData
+public sealed class PictureChapterData : IChapterData
 {
     public int Id { get; set; }
     public string Title { get; set; } = "";

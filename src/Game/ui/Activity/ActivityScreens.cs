@@ -3,9 +3,9 @@ using Korvane.Engine.UI;
 namespace Korvane.Nonogram;
 
 /// <summary>Registers the activity panels, their chapter views, the pro description and the page point.</summary>
-public static partial class GameScreens
+public static class ActivityScreens
 {
-    public static void RegisterActivity(UIManager ui)
+    public static void Register(UIManager ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
         // the shared description belongs to the interface it was made in

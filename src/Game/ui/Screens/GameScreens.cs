@@ -7,7 +7,7 @@ namespace Korvane.Nonogram;
 /// The game's screens on the window framework: the templates and windows of the main screen, both screen views, the
 /// loading of every window kind during start-up, and the launch (launch picture, then the main screen view).
 /// </summary>
-public static partial class GameScreens
+public static class GameScreens
 {
     /// <summary>The framework the screens run on; set by <see cref="Setup"/>.</summary>
     public static UIManager UI { get; private set; } = null!;
@@ -36,14 +36,14 @@ public static partial class GameScreens
         ui.RegisterWindow<Window_Start, WindowEnum>(WindowEnum.Start);
         ui.RegisterWindow<Window_Main, WindowEnum>(WindowEnum.Main);
         PromptScreens.Register(ui);
-        RegisterSettings(ui);
-        RegisterShop(ui);
-        RegisterTasks(ui);
-        RegisterGuide(ui);
-        RegisterActivity(ui);
+        SettingScreens.Register(ui);
+        ShopScreens.Register(ui);
+        TaskScreens.Register(ui);
+        GuideScreens.Register(ui);
+        ActivityScreens.Register(ui);
         UIWindows.Opener = Open;
         ui.RegisterView(new ScreenView_Main());
-        GameView = Register(ui);
+        GameView = PlayScreens.Register(ui);
     }
 
     /// <summary>The game screen, registered by <see cref="Setup"/>.</summary>

@@ -3,9 +3,9 @@ using Korvane.Engine.UI;
 namespace Korvane.Nonogram;
 
 /// <summary>Registers the settings window and its template with the window framework.</summary>
-public static partial class GameScreens
+public static class SettingScreens
 {
-    public static void RegisterSettings(UIManager ui)
+    public static void Register(UIManager ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ui.Templates.Register(SettingTemplate.Name, SettingTemplate.Build);

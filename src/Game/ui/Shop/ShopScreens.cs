@@ -3,9 +3,9 @@ using Korvane.Engine.UI;
 namespace Korvane.Nonogram;
 
 /// <summary>Registers the shop list, the shop window and the shop popups with the window framework.</summary>
-public static partial class GameScreens
+public static class ShopScreens
 {
-    public static void RegisterShop(UIManager ui)
+    public static void Register(UIManager ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
         // the open shop belongs to the interface it was made in

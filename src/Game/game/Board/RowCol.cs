@@ -11,7 +11,7 @@ public sealed class RowCol
     /// <summary>The player's marks satisfy this number now.</summary>
     public bool IsOn;
 
-    /// <summary>The text that shows the number on its strip.</summary>
+    /// <summary>The text that shows the number on its strip, set by the board's view; the rules never read it.</summary>
     public TextLabel? text_num;
 
     /// <summary>The line was solved by a hint; set on every number of that line.</summary>

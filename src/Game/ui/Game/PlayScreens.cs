@@ -3,7 +3,7 @@ using Korvane.Engine.UI;
 namespace Korvane.Nonogram;
 
 /// <summary>Registers the game screen, its two windows and their templates with the window framework.</summary>
-public static partial class GameScreens
+public static class PlayScreens
 {
     public static ScreenView_Game Register(UIManager ui)
     {

@@ -10,24 +10,38 @@ namespace Korvane.Nonogram;
 /// The cloud side of the save: while signed in, the local and cloud copies are compared by main-line levels passed;
 /// the local copy is uploaded when it is at least as far, otherwise the cloud copy is downloaded and the whole game
 /// reloads from it. A copy that cannot be fetched drops the account, and the game goes on with the guest save.
+/// The local files stay the archive's: this side only asks it to read, write, keep aside and forget them.
 /// </summary>
-public sealed partial class ModArchive
+public sealed class ArchiveCloud
 {
+    private readonly ModArchive _archive;
+
+    public ArchiveCloud(ModArchive archive) => _archive = archive ?? throw new ArgumentNullException(nameof(archive));
+
     /// <summary>A cloud comparison is running; only one runs at a time.</summary>
     public bool isChecking;
 
     /// <summary>Main-line levels passed, compared with the cloud copy's "Level".</summary>
-    public Func<int> PassedLevels { get; init; } = () => Client.Inst.Level.PassLevelCount;
+    public Func<int> PassedLevels { get; set; } = () => Client.Inst.Level.PassLevelCount;
 
     /// <summary>Downloads the cloud copy; the running app's web requests when null.</summary>
-    public WebRequest? Web { get; init; }
+    public WebRequest? Web { get; set; }
 
     /// <summary>Leaves the game after the account was deleted; the running app's quit by default.</summary>
-    public Action Quit { get; init; } = () => App.Current?.Quit();
+    public Action Quit { get; set; } = () => App.Current?.Quit();
 
     private static ModTovik Tovik => Client.Inst.Tovik;
 
-    private static string Loading => Utility.Kit_Local("Loading") + "...";
+    private bool IsSignIn => _archive.IsSignIn;
+
+    private string ArchiveName => _archive.ArchiveName;
+
+    /// <summary>The archive's hold on saves from play while a comparison shows its wait prompt.</summary>
+    private bool HoldSaves
+    {
+        get => _archive.isShowWait;
+        set => _archive.isShowWait = value;
+    }
 
     /// <summary>Compares the local and cloud copies and uploads or downloads; nothing when signed out or already comparing.</summary>
     public void CheckArchive(bool isWaitting)
@@ -42,19 +56,19 @@ public sealed partial class ModArchive
             return;
         }
         isChecking = true;
-        isShowWait = isWaitting;
-        if (isWaitting) Component_WaitTip.Show(Loading);
+        HoldSaves = isWaitting;
+        if (isWaitting) UIWindows.ShowWait();
         Tovik.GetCloudFileMetadata(ArchiveName, reply =>
         {
-            if (isWaitting) Component_WaitTip.Hide();
+            if (isWaitting) UIWindows.HideWait();
             if (reply is null)
             {
-                isChecking = isShowWait = false;
+                isChecking = HoldSaves = false;
                 UploadArchive(true, null);
             }
-            else if (_files.IsFileExist(ArchiveName) && PassedLevels() >= reply["Level"].OptInt(0))
+            else if (_archive.HasSave && PassedLevels() >= reply["Level"].OptInt(0))
             {
-                isChecking = isShowWait = false;
+                isChecking = HoldSaves = false;
                 UploadArchive(false, null);
             }
             else DownloadArchive(isWaitting);
@@ -73,7 +87,7 @@ public sealed partial class ModArchive
             return;
         }
         var metadata = new JObject { ["Level"] = PassedLevels() };
-        Tovik.UploadCloudFile(ArchiveName, isLocal ? ArchiveLocalPath : ArchiveCloudPath, metadata,
+        Tovik.UploadCloudFile(ArchiveName, isLocal ? _archive.ArchiveLocalPath : _archive.ArchiveCloudPath, metadata,
             reply => onDone?.Invoke(reply is not null && reply["Status"].OptBool(false)));
         Client.Inst.SaveAllInfo();
     }
@@ -84,21 +98,21 @@ public sealed partial class ModArchive
         if (!IsSignIn)
         {
             // signed out while the comparison ran: nothing to download, and saves from play must go through again
-            isChecking = isShowWait = false;
+            isChecking = HoldSaves = false;
             return;
         }
-        CancelBackUp();
-        if (isWaitting) Component_WaitTip.Show(Loading);
+        _archive.CancelBackUp();
+        if (isWaitting) UIWindows.ShowWait();
         Tovik.GetCloudFileUrl(ArchiveName, reply =>
         {
-            if (isWaitting) Component_WaitTip.Hide();
+            if (isWaitting) UIWindows.HideWait();
             var url = reply?["Url"].OptString(null);
             if (!string.IsNullOrEmpty(url))
             {
                 Client.Inst.Tasks.Start(IEDownloadArchive(url));
                 return;
             }
-            _user.UserID = "";
+            _archive.SignOutLocally();
             ReloadArchive(true);
         });
     }
@@ -116,7 +130,7 @@ public sealed partial class ModArchive
     /// </summary>
     public IEnumerator IEDownloadArchive(string downloadUrl)
     {
-        Component_LoadingTip.Show(info: "Refreshing");
+        UIWindows.ShowLoading("Refreshing");
         string? text = null;
         var done = false;
         (Web ?? App.Current.Web).Get(downloadUrl, response =>
@@ -126,31 +140,28 @@ public sealed partial class ModArchive
             done = true;
         });
         while (!done) yield return null;
-        if (text is not null && !IsJsonObject(Plain(text)))
+        if (text is not null && !_archive.CanLoad(text))
         {
             RefuseDamagedCopy(text);
-            Component_LoadingTip.Hide(true);
+            UIWindows.HideLoading(true);
             yield break;
         }
         if (text is not null)
         {
-            SaveArchive(text, true);
+            _archive.SaveArchive(text, true);
             yield return null;
         }
-        else _user.UserID = "";
-        Component_LoadingTip.Hide(true);
+        else _archive.SignOutLocally();
+        UIWindows.HideLoading(true);
         ReloadArchive(false);
     }
 
     private void RefuseDamagedCopy(string downloaded)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{ArchiveName}.cloud-corrupt-{stamp}";
-        var kept = _files.Save(aside, downloaded);
-        _warn($"The cloud copy of '{ArchiveName}' cannot be read; {(kept ? $"kept it as '{aside}'" : "could not keep it")} and went on with the save on this device.");
+        _archive.KeepDamagedCloudCopy(downloaded);
         damagedCloudAt = PassedLevels();
-        isChecking = isShowWait = false;
-        Component_CommonTip.Show(Utility.Kit_Local(DamagedCloudTip));
+        isChecking = HoldSaves = false;
+        UIWindows.ShowTip(Utility.Kit_Local(DamagedCloudTip));
     }
 
     /// <summary>
@@ -160,16 +171,16 @@ public sealed partial class ModArchive
     /// </summary>
     public void ReloadArchive(bool isChangeTip)
     {
-        isChecking = isShowWait = false;
-        Component_LoadingTip.Show(() =>
+        isChecking = HoldSaves = false;
+        UIWindows.ShowLoading("Refreshing", () =>
         {
             Client.Inst.Tasks.StopAll();
-            Component_WaitTip.Hide();
-            ReloadScreens.TearDown();
-            Client.Inst.ReloadInfo(() => Component_LoadingTip.Hide());
-        }, "Refreshing", 2f, () =>
+            UIWindows.HideWait();
+            UIWindows.TearDownScreens();
+            Client.Inst.ReloadInfo(() => UIWindows.HideLoading());
+        }, 2f, () =>
         {
-            ReloadScreens.Rebuild();
+            UIWindows.RebuildScreens();
             Client.Log("[ModArchive] Reload End");
         });
     }
@@ -183,21 +194,21 @@ public sealed partial class ModArchive
         if (!isAll)
         {
             var id = AccountId.Clean(userID);
-            if (AccountId.IsSafe(id)) DeleteAccountFiles(id);
+            if (AccountId.IsSafe(id)) _archive.DeleteAccountFiles(id);
             return;
         }
-        Component_WaitTip.Show(Utility.Kit_Local("Deleting your account..."));
+        UIWindows.ShowWait(Utility.Kit_Local("Deleting your account..."));
         if (IsSignIn) Tovik.DeleteCloudFile(ArchiveName, reply => FinishDelete(reply is not null && reply["Status"].OptBool(false)));
         else FinishDelete(true);
     }
 
     private void FinishDelete(bool success)
     {
-        Component_WaitTip.SetInfo(Utility.Kit_Local(success ? "Delete Successful" : "Delete Failed"));
-        Component_WaitTip.Hide(2f, () =>
+        UIWindows.SetWaitInfo(Utility.Kit_Local(success ? "Delete Successful" : "Delete Failed"));
+        UIWindows.HideWait(2f, () =>
         {
             if (!success) return;
-            DeleteAllArchives();
+            _archive.DeleteAllArchives();
             Quit();
         });
     }

@@ -1,4 +1,3 @@
-using Korvane.Engine.Math;
 
 namespace Korvane.Nonogram;
 
@@ -14,18 +13,20 @@ public sealed class TileCommand
         Commands = _order.ToDictionary(c => c.Pos);
     }
 
-    public IReadOnlyDictionary<Vector2Int, TileCommandData> Commands { get; }
+    public IReadOnlyDictionary<CellPos, TileCommandData> Commands { get; }
 
     /// <summary>The changes in the order they were recorded.</summary>
     public IReadOnlyList<TileCommandData> InOrder => _order;
 
-    public void Do(GameManager board)
+    public void Do(BoardModel board)
     {
-        foreach (var c in _order) board.SetTile(c.Pos, c.NewType, false, false);
+        ArgumentNullException.ThrowIfNull(board);
+        foreach (var c in _order) board.SetMark(c.Pos.X, c.Pos.Y, c.NewType);
     }
 
-    public void UnDo(GameManager board)
+    public void UnDo(BoardModel board)
     {
-        foreach (var c in _order) board.SetTile(c.Pos, c.OldType, false, false);
+        ArgumentNullException.ThrowIfNull(board);
+        foreach (var c in _order) board.SetMark(c.Pos.X, c.Pos.Y, c.OldType);
     }
 }
