@@ -8,6 +8,7 @@ HostOptions options;
 try
 {
     options = HostOptions.Parse(args, [PlayOption.Name, NonogramGame.PageOption, SdkGame.CloudDirOption, WriteIconOption]);
+    NonogramGame.CheckOptions(options.Extra);
 }
 catch (HostOptionsException e)
 {
