@@ -1,14 +1,21 @@
 using System.Diagnostics;
 using Korvane.Bench;
+using Korvane.Nonogram;
 
 // The game settles for a few seconds after its start-up: the first interstitial card counts down and closes.
 // Run under a display, for example: xvfb-run -a dotnet run -c Release --project bench/IdleBench [PUBLISHED_EXECUTABLE]
-// The CPU share of the built game left idle in a real window (main window, game screen) next to a bare SDL window that
-// waits for events, and the game's cold-start milestones (median of 10) for the build output and, when given, a
-// published build.
+// The CPU share of the built game left idle in a real window (main window, game screen of a returning player, the hint
+// tutorial a new player meets there, whose finger loops) next to a bare SDL window that waits for events and one that
+// moves a square at 30 frames a second; and the game's cold-start milestones (median of 10) for the build output and,
+// when given, a published build.
 if (args is ["peer"])
 {
     BarePeer.Run();
+    return;
+}
+if (args is ["peer", "animate"])
+{
+    BarePeer.Animate();
     return;
 }
 const int idleSeconds = 10, settleSeconds = 8, starts = 10;
@@ -19,7 +26,9 @@ Console.WriteLine($"game: {built}");
 Console.WriteLine($"idle CPU over {idleSeconds} s after settling as a share of one core, and resident memory at the end");
 Print("bare SDL window", Idle(Environment.ProcessPath!, ["peer"], "[Peer] window open"));
 Print("game, main window", Idle(built, [], "[Client] start-up finished"));
-Print("game, game screen", Idle(built, ["--play", "1"], "Screen view ScreenView_Game"));
+Print("game, game screen", Idle(built, ["--play", "1"], "Screen view ScreenView_Game", PastTutorial));
+Print("bare SDL animation", Idle(Environment.ProcessPath!, ["peer", "animate"], "[Peer] window open"));
+Print("game, hint tutorial", Idle(built, ["--play", "1"], "Screen view ScreenView_Game"));
 Console.WriteLine($"cold start, median of {starts}: exec to the start window + the init step (goal together at most 0.45 s)");
 Starts("build output", built);
 if (published is not null) Starts("published", published);
@@ -41,10 +50,19 @@ static string FindBuilt()
     throw new FileNotFoundException("Build the game first: dotnet build -c Release src/Game");
 }
 
-// starts the program with a fresh data folder, waits for the line that says it settled, then measures its CPU
-static (double Cpu, long ResidentMb) Idle(string exe, string[] options, string settled)
+// a returning player's save: the tutorial is over, so the game screen shows the board alone
+void PastTutorial(string data)
 {
-    using var run = Launch(exe, options, out var data);
+    var cipher = TextCipher.Load(new Korvane.Engine.Assets.Resources(Path.Combine(Path.GetDirectoryName(built)!, "content")));
+    Directory.CreateDirectory(data);
+    new CacheFile(data).Save(ModArchive.ALL_MOD_INFO, cipher.Encrypt("""{"ModPlayer":{"IsGuide":false}}"""));
+}
+
+// starts the program with a fresh data folder (prepared by the given step), waits for the line that says it settled,
+// then measures its CPU
+static (double Cpu, long ResidentMb) Idle(string exe, string[] options, string settled, Action<string>? prepare = null)
+{
+    using var run = Launch(exe, options, out var data, prepare);
     try
     {
         WaitFor(run.Process, settled, 30);
@@ -86,9 +104,10 @@ static void Starts(string name, string exe)
     Console.WriteLine($"  {name,-13} start window {Median(window),6:F3} s, init step {Median(init),6:F3} s, together {Median(window) + Median(init),6:F3} s");
 }
 
-static Run Launch(string exe, string[] options, out string data)
+static Run Launch(string exe, string[] options, out string data, Action<string>? prepare = null)
 {
     data = Path.Combine(Path.GetTempPath(), "korvane-idlebench-" + Guid.NewGuid().ToString("N"));
+    prepare?.Invoke(data);
     var info = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true };
     // the peer is this program; the game gets a data folder of its own and the peer's window size
     string[] arguments = exe == Environment.ProcessPath ? options : ["--data-dir", data, "--size", "540x960", .. options];

@@ -37,6 +37,9 @@ string Measure(string name, int board)
         var game = new NonogramGame();
         host.Start(game);
         Until(host, () => game.Started);
+        // a returning player's screens: no tutorial over them
+        Client.Inst.Player.IsGuide = false;
+        UIManager.Current!.Close(WindowEnum.Guide);
         if (board > 0) Play(host, board);
         for (var i = 0; i < 120; i++) host.Step(1 / 60.0);
         // every frame drawn: the idle rule would draw only every second one

@@ -12,17 +12,22 @@ namespace Korvane.Bench;
 internal sealed unsafe class ReplayLoop : IDisposable
 {
     private readonly BareSdl _sdl;
-    private readonly DrawList _frame;
+    private readonly DrawList.Command[] _commands;
+    private readonly Korvane.Engine.Math.Color _background;
+    private readonly (int Width, int Height) _output;
     private readonly nint[] _textures;
     private readonly Texture[] _sources;
     private readonly Dictionary<nint, SDL_FColor> _tints = new();
 
+    /// <param name="frame">Copied: the renderer draws its next frames into the same list.</param>
     public ReplayLoop(DrawList frame)
     {
-        _frame = frame;
+        _commands = frame.Commands.ToArray();
+        _background = frame.Background;
+        _output = frame.Output;
         var (w, h) = frame.Output;
         _sdl = new BareSdl(w, h);
-        var commands = frame.Commands;
+        var commands = _commands;
         _textures = new nint[commands.Length];
         _sources = new Texture[commands.Length];
         for (var i = 0; i < commands.Length; i++)
@@ -35,8 +40,8 @@ internal sealed unsafe class ReplayLoop : IDisposable
 
     public void Frame()
     {
-        _sdl.BeginFrame(_frame.Background);
-        var commands = _frame.Commands;
+        _sdl.BeginFrame(_background);
+        var commands = _commands;
         for (var i = 0; i < commands.Length; i++)
         {
             var c = commands[i];
@@ -79,7 +84,7 @@ internal sealed unsafe class ReplayLoop : IDisposable
         var src = new SDL_FRect { x = MathF.Round(c.Uv.X * source.Width), y = MathF.Round(c.Uv.Y * source.Height) };
         src.w = MathF.Round(c.Uv.Z * source.Width) - src.x;
         src.h = MathF.Round(c.Uv.W * source.Height) - src.y;
-        var (w, h) = _frame.Output;
+        var (w, h) = _output;
         if (!Renderer.FitToOutput(ref src, ref dst, w, h)) return;
         Tint(texture, c.Color);
         SDL_RenderTexture(_sdl.Renderer, texture, &src, &dst);

@@ -32,6 +32,7 @@ public sealed class OverlayView : IInputClaimant
     private readonly SdkOverlay _overlay;
     private readonly Node _root;
     private readonly Dictionary<(int, int, int), Sprite> _shapes = new();
+    private readonly HashSet<(int, int, int)> _used = new();
     private readonly List<(string Id, Vector2 Min, Vector2 Max)> _buttons = new();
     private SpriteRenderer? _progress;
     private float _progressLeft;
@@ -101,6 +102,13 @@ public sealed class OverlayView : IInputClaimant
         if (_overlay.Banner is { } banner) DrawBanner(banner);
         foreach (var ad in _overlay.Placed) DrawPlaced(ad);
         if (_overlay.Current is { } modal) DrawModal(modal);
+        // a closed card's shapes are large (its panel alone is some 3 MB): what the new picture does not show goes
+        foreach (var key in _shapes.Keys.Where(k => !_used.Contains(k)).ToList())
+        {
+            _app.Renderer.Release(_shapes[key].Texture);
+            _shapes.Remove(key);
+        }
+        _used.Clear();
     }
 
     private void DrawBanner(string placement)
@@ -190,6 +198,7 @@ public sealed class OverlayView : IInputClaimant
     private SpriteRenderer Shape(Vector2 centre, int width, int height, int radius, Color color, int order)
     {
         var key = radius == 0 ? (8, 8, 0) : (width, height, radius);
+        _used.Add(key);
         if (!_shapes.TryGetValue(key, out var sprite))
             _shapes[key] = sprite = Sprite.Whole(ShapeTextures.RoundedRect(key.Item1, key.Item2, radius, "sdk-shape"), "sdk-shape", pixelsPerUnit: 1);
         var node = Child("Shape", centre);

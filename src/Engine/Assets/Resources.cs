@@ -108,16 +108,19 @@ public sealed class Resources
         lock (_cache) return _cache.Keys.Where(k => k.Path == checkedPath).ToList().Count(_cache.Remove) > 0;
     }
 
+    /// <summary>
+    /// The cached object, or the one <paramref name="load"/> makes. Loading runs outside the lock, so that several
+    /// threads can decode different files at once; of two loads of the same path the first stored wins.
+    /// </summary>
     private T? GetOrAdd<T>(string path, Func<T?> load) where T : class
     {
         var key = (typeof(T), Checked(path));
         lock (_cache)
-        {
             if (_cache.TryGetValue(key, out var cached)) return (T)cached;
-            var loaded = load();
-            if (loaded != null) _cache[key] = loaded;
-            return loaded;
-        }
+        var loaded = load();
+        if (loaded == null) return null;
+        lock (_cache)
+            return (T)(_cache.TryAdd(key, loaded) ? loaded : _cache[key]);
     }
 
     /// <summary>Checks the path (ArgumentException when it leaves the content folder) and answers it unchanged.</summary>

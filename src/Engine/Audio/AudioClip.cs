@@ -1,30 +1,40 @@
 namespace Korvane.Engine.Audio;
 
 /// <summary>
-/// A decoded sound, held as interleaved float stereo at <see cref="Mixer.SampleRate"/> so the mixer
-/// can play it without converting. Made from a WAV file or from samples built in code.
+/// A decoded sound, held as its source's float samples (mono or stereo, at the source's rate) and turned into stereo at
+/// <see cref="Mixer.SampleRate"/> as it plays: a mono music track at 22 kHz takes a quarter of the memory it would as
+/// mixer stereo. Made from a WAV file or from samples built in code.
 /// </summary>
 public sealed class AudioClip
 {
     /// <summary>Lowest and highest source rates accepted; outside this a file is broken or would resample to an absurd size.</summary>
     public const int MinSourceRate = 1000, MaxSourceRate = 768_000;
 
-    private AudioClip(string name, float[] stereo)
+    private readonly float[] _source;
+    private readonly int _channels, _sampleRate;
+
+    private AudioClip(string name, float[] source, int channels, int sampleRate)
     {
         Name = name;
-        Interleaved = stereo;
+        _source = source;
+        _channels = channels;
+        _sampleRate = sampleRate;
+        FrameCount = Resampler.MixerFrames(source.Length / channels, sampleRate, name);
     }
 
     public string Name { get; }
 
-    /// <summary>Left/right pairs at 48 kHz, each sample nominally in −1 … 1.</summary>
-    public ReadOnlySpan<float> Samples => Interleaved;
+    /// <summary>Left/right pairs at 48 kHz, each sample nominally in −1 … 1 (made anew on each call).</summary>
+    public ReadOnlySpan<float> Samples => Resampler.ToMixerStereo(_source, _channels, _sampleRate, Name);
 
-    public int FrameCount => Interleaved.Length / Mixer.Channels;
+    /// <summary>Frames at the mixer rate.</summary>
+    public int FrameCount { get; }
 
     public double Duration => (double)FrameCount / Mixer.SampleRate;
 
-    internal float[] Interleaved { get; }
+    /// <summary>Adds the mixer frames from <paramref name="firstFrame"/> on, scaled by <paramref name="gain"/>.</summary>
+    internal void MixInto(int firstFrame, Span<float> output, float gain) =>
+        Resampler.Add(_source, _channels, _sampleRate, firstFrame, output, gain);
 
     /// <summary>
     /// A clip from code-made samples: <paramref name="channels"/> 1 (mono) or 2 (interleaved stereo)
@@ -37,7 +47,7 @@ public sealed class AudioClip
         if (samples.IsEmpty || samples.Length % channels != 0) throw new ArgumentException($"Audio clip '{name}' needs a non-zero whole number of {channels}-channel frames, got {samples.Length} samples.", nameof(samples));
         foreach (float s in samples)
             if (!float.IsFinite(s)) throw new ArgumentException($"Audio clip '{name}' contains a non-finite sample.", nameof(samples));
-        return Create(name, samples, channels, sampleRate);
+        return new AudioClip(name, samples.ToArray(), channels, sampleRate);
     }
 
     /// <summary>Decodes a WAV file; the clip is named after the file. Bad data throws <see cref="InvalidDataException"/>.</summary>
@@ -54,9 +64,6 @@ public sealed class AudioClip
     public static AudioClip FromWav(ReadOnlySpan<byte> wav, string name)
     {
         var pcm = WavDecoder.Decode(wav, name);
-        return Create(name, pcm.Samples, pcm.Channels, pcm.SampleRate);
+        return new AudioClip(name, pcm.Samples, pcm.Channels, pcm.SampleRate);
     }
-
-    private static AudioClip Create(string name, ReadOnlySpan<float> samples, int channels, int sampleRate) =>
-        new(name, Resampler.ToMixerStereo(samples, channels, sampleRate, name));
 }

@@ -1,21 +1,37 @@
 namespace Korvane.Engine.Audio;
 
-/// <summary>Turns mono or stereo samples at any rate into interleaved stereo at the mixer rate.</summary>
+/// <summary>
+/// Turns mono or stereo samples at any rate into interleaved stereo at the mixer rate, linearly between neighbouring
+/// source frames: all at once, or a stretch at a time while a clip plays, to the same values.
+/// </summary>
 internal static class Resampler
 {
-    public static float[] ToMixerStereo(ReadOnlySpan<float> samples, int channels, int sampleRate, string name)
+    /// <summary>How many mixer frames <paramref name="frames"/> source frames at <paramref name="sampleRate"/> last.</summary>
+    public static int MixerFrames(int frames, int sampleRate, string name)
     {
-        int frames = samples.Length / channels;
         long outFrames = sampleRate == Mixer.SampleRate
             ? frames
             : long.Max(1, (long)double.Round((double)frames * Mixer.SampleRate / sampleRate));
         if (outFrames > Array.MaxLength / Mixer.Channels) throw new InvalidDataException($"Audio clip '{name}' is too long ({outFrames} frames at {Mixer.SampleRate} Hz).");
+        return (int)outFrames;
+    }
 
-        var result = new float[outFrames * Mixer.Channels];
+    public static float[] ToMixerStereo(ReadOnlySpan<float> samples, int channels, int sampleRate, string name)
+    {
+        var result = new float[MixerFrames(samples.Length / channels, sampleRate, name) * Mixer.Channels];
+        Add(samples, channels, sampleRate, 0, result, 1f);
+        return result;
+    }
+
+    /// <summary>Adds the mixer frames from <paramref name="firstFrame"/> on, scaled by <paramref name="gain"/>, to <paramref name="output"/>.</summary>
+    public static void Add(ReadOnlySpan<float> samples, int channels, int sampleRate, int firstFrame, Span<float> output, float gain)
+    {
+        int frames = samples.Length / channels;
         double step = (double)sampleRate / Mixer.SampleRate;
-        for (long j = 0; j < outFrames; j++)
+        int count = output.Length / Mixer.Channels;
+        for (int k = 0; k < count; k++)
         {
-            double position = j * step;
+            double position = (long)(firstFrame + k) * step;
             int i = int.Min((int)position, frames - 1);
             int next = int.Min(i + 1, frames - 1);
             float t = (float)(position - i);
@@ -24,9 +40,8 @@ internal static class Resampler
                 int source = channels == 1 ? 0 : c;
                 float a = samples[i * channels + source];
                 float b = samples[next * channels + source];
-                result[j * Mixer.Channels + c] = a + (b - a) * t;
+                output[k * Mixer.Channels + c] += (a + (b - a) * t) * gain;
             }
         }
-        return result;
     }
 }

@@ -13,15 +13,12 @@ internal sealed class Voice(AudioSource source, AudioClip clip, float volumeScal
     /// <summary>Adds the next <c>output.Length / 2</c> frames, scaled by <paramref name="gain"/>; true once the clip has ended.</summary>
     public bool MixInto(Span<float> output, float gain, bool loop)
     {
-        var samples = Clip.Interleaved;
         int frames = Clip.FrameCount;
         int written = 0, wanted = output.Length / Mixer.Channels;
         while (written < wanted)
         {
             int n = int.Min(wanted - written, frames - Frame);
-            var from = samples.AsSpan(Frame * Mixer.Channels, n * Mixer.Channels);
-            var to = output.Slice(written * Mixer.Channels, n * Mixer.Channels);
-            for (int i = 0; i < from.Length; i++) to[i] += from[i] * gain;
+            Clip.MixInto(Frame, output.Slice(written * Mixer.Channels, n * Mixer.Channels), gain);
             written += n;
             Frame += n;
             if (Frame == frames)

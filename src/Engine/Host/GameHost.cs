@@ -19,6 +19,7 @@ public sealed unsafe class GameHost : IDisposable
     private static int _liveHosts;
     private readonly SDL_Window* _window;
     private readonly SDL_Renderer* _sdlRenderer;
+    private readonly MemoryReport? _memoryReport = MemoryReport.FromEnvironment();
     private IGame? _game;
     private QuitSignals? _signals;
     private bool _quitNotified;
@@ -121,6 +122,7 @@ public sealed unsafe class GameHost : IDisposable
             return false;
         }
         ApplyCursor();
+        _memoryReport?.Update(App.Time.UnscaledTime, App.Renderer);
         _stillFrame = false;
         if (App.AutoDraw && App.Time.FrameCount % App.RenderFrameInterval == 0) _stillFrame = !Draw(present: true);
         return true;
@@ -329,7 +331,8 @@ public sealed unsafe class GameHost : IDisposable
                 case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
                 case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
-                    // the window's picture was lost or no longer fits: the next frame is drawn whatever it shows
+                case SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET:
+                    // the window's picture (or the texture that keeps it) was lost or no longer fits: the next frame is drawn whatever it shows
                     App.Renderer.Invalidate();
                     break;
                 case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Korvane.Engine.Math;
 using SDL;
@@ -61,6 +62,58 @@ internal sealed class DrawList
         if (last >= 0 && ReferenceEquals(_textures[last].Texture, texture) && _textures[last].Version == texture.Version) return last;
         _textures.Add((texture, texture.Version));
         return last + 1;
+    }
+
+    /// <summary>
+    /// The output pixels in which this frame can differ from <paramref name="other"/>, when the two differ only in some
+    /// of their quads: what those quads cover in either frame, a pixel wider for filtered edges. Null when the whole
+    /// output has to be drawn again (a quad came or went, a clip changed, the output or its colours changed).
+    /// </summary>
+    public SDL_Rect? Damage(DrawList other)
+    {
+        if (Count != other.Count || Background != other.Background || Letterbox != other.Letterbox || Output != other.Output)
+            return null;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var mine = MemoryMarshal.AsBytes(Commands);
+        var theirs = MemoryMarshal.AsBytes(other.Commands);
+        var size = Unsafe.SizeOf<Command>();
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var c = ref _commands[i];
+            ref readonly var o = ref other._commands[i];
+            if (c.Texture < 0 || o.Texture < 0)
+            {
+                if (c.Texture != o.Texture || !mine.Slice(i * size, size).SequenceEqual(theirs.Slice(i * size, size))) return null;
+                continue;
+            }
+            var (t, v) = _textures[c.Texture];
+            var (ot, ov) = other._textures[o.Texture];
+            if (ReferenceEquals(t, ot) && v == ov && mine.Slice(i * size, size).SequenceEqual(theirs.Slice(i * size, size))) continue;
+            Widen(c, ref x0, ref y0, ref x1, ref y1);
+            Widen(o, ref x0, ref y0, ref x1, ref y1);
+        }
+        if (x0 > x1) return new SDL_Rect();
+        var left = System.Math.Max(0, (int)MathF.Floor(x0) - 1);
+        var top = System.Math.Max(0, (int)MathF.Floor(y0) - 1);
+        var right = System.Math.Min(Output.Width, (int)MathF.Ceiling(x1) + 1);
+        var bottom = System.Math.Min(Output.Height, (int)MathF.Ceiling(y1) + 1);
+        return new SDL_Rect { x = left, y = top, w = System.Math.Max(0, right - left), h = System.Math.Max(0, bottom - top) };
+    }
+
+    /// <summary>The output pixels a quad's corners span.</summary>
+    public static (float Left, float Top, float Right, float Bottom) Bounds(in Command c) => (
+        MathF.Min(MathF.Min(c.UpperLeft.X, c.UpperRight.X), MathF.Min(c.LowerRight.X, c.LowerLeft.X)),
+        MathF.Min(MathF.Min(c.UpperLeft.Y, c.UpperRight.Y), MathF.Min(c.LowerRight.Y, c.LowerLeft.Y)),
+        MathF.Max(MathF.Max(c.UpperLeft.X, c.UpperRight.X), MathF.Max(c.LowerRight.X, c.LowerLeft.X)),
+        MathF.Max(MathF.Max(c.UpperLeft.Y, c.UpperRight.Y), MathF.Max(c.LowerRight.Y, c.LowerLeft.Y)));
+
+    private static void Widen(in Command c, ref float x0, ref float y0, ref float x1, ref float y1)
+    {
+        var (l, t, r, b) = Bounds(c);
+        x0 = MathF.Min(x0, l);
+        y0 = MathF.Min(y0, t);
+        x1 = MathF.Max(x1, r);
+        y1 = MathF.Max(y1, b);
     }
 
     public bool SameAs(DrawList other)

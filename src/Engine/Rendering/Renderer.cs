@@ -25,6 +25,10 @@ public sealed unsafe class Renderer : IDisposable
     private Texture? _batchTexture;
     private DrawList _frame = new(), _shown = new();
     private bool _sent, _presented, _invalid = true;
+    private SDL_Texture* _target;
+    private (int, int) _targetSize;
+    private bool _noTargets;
+    private readonly bool _software;
 
     internal Renderer(SDL_Renderer* sdl)
     {
@@ -36,7 +40,8 @@ public sealed unsafe class Renderer : IDisposable
         }
         _white = new Texture(1, 1, [255, 255, 255, 255], "white");
         SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
-        FlatFills = RectCopies = Name == "software";
+        _software = Name == "software";
+        FlatFills = RectCopies = _software;
         UpdateOutputSize();
     }
 
@@ -45,6 +50,9 @@ public sealed unsafe class Renderer : IDisposable
 
     /// <summary>A 1 × 1 white texture for flat-coloured quads.</summary>
     public Texture White => _white;
+
+    /// <summary>The textures that have a GPU copy.</summary>
+    internal IReadOnlyList<Texture> Uploaded => _uploaded;
 
     /// <summary>Draw calls sent to SDL for the last frame that was drawn.</summary>
     public int DrawCalls { get; private set; }
@@ -110,36 +118,111 @@ public sealed unsafe class Renderer : IDisposable
         q.Color = new SDL_FColor { r = color.R, g = color.G, b = color.B, a = color.A };
     }
 
-    /// <summary>Sends the frame to SDL unless it is the picture already shown (and nothing asked for it again).</summary>
+    /// <summary>
+    /// Sends the frame to SDL unless it is the picture already shown (and nothing asked for it again). The picture is
+    /// kept in a texture of the output's size, so a frame that differs from the shown one only in some quads (a finger
+    /// that taps, a counter that ticks) is drawn again only where they are and then copied out whole.
+    /// </summary>
     private void Send(bool always)
     {
         if (_sent) return;
         if (!always && !_invalid && _frame.SameAs(_shown)) return;
+        var target = Target(out var kept);
+        var damage = always || _invalid || !kept || !DrawsParts ? null : _frame.Damage(_shown);
         _sent = true;
         _invalid = false;
         DrawCalls = 0;
+        var (w, h) = _frame.Output;
+        // drawing again a large part costs about what the whole does
+        if (damage is { } d && d.w * d.h > w * h / 2) damage = null;
+        var area = damage ?? new SDL_Rect { w = w, h = h };
+        DrawnArea = area;
+        SDL_SetRenderTarget(_sdl, target);
+        if (area.w > 0 && area.h > 0) Draw(area, damage is null);
+        SDL_SetRenderTarget(_sdl, null);
+        if (target == null) return;
         SDL_SetRenderClipRect(_sdl, null);
+        SDL_RenderTexture(_sdl, target, null, null);
+    }
+
+    /// <summary>
+    /// Whether a frame may be drawn again only where it changed. A GPU clips without moving a pixel; SDL's software
+    /// renderer fills an upright pair of triangles a pixel apart when clipped, so there it takes the rectangle copies.
+    /// </summary>
+    private bool DrawsParts => RectCopies || !_software;
+
+    /// <summary>The output pixels the last frame sent to SDL was drawn in (the whole output, or where it changed).</summary>
+    internal SDL_Rect DrawnArea { get; private set; }
+
+    /// <summary>Draws the frame's part in <paramref name="area"/> of the output; all of it when <paramref name="whole"/>.</summary>
+    private void Draw(SDL_Rect area, bool whole)
+    {
         SetDrawColor(_frame.Letterbox);
-        SDL_RenderClear(_sdl);
+        if (whole)
+        {
+            SDL_SetRenderClipRect(_sdl, null);
+            SDL_RenderClear(_sdl);
+        }
+        else
+        {
+            SDL_SetRenderClipRect(_sdl, &area);
+            var all = new SDL_FRect { x = area.x, y = area.y, w = area.w, h = area.h };
+            SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_NONE);
+            SDL_RenderFillRect(_sdl, &all);
+        }
         SetDrawColor(_frame.Background);
         var o = Canvas.Offset;
         var rect = new SDL_FRect { x = o.X, y = o.Y, w = Canvas.Width * Canvas.Scale, h = Canvas.Height * Canvas.Scale };
         // an opaque background replaces what is under it, which a plain fill does without blending each pixel
-        if (FlatFills && _frame.Background.A >= 1f) SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        SDL_SetRenderDrawBlendMode(_sdl, (FlatFills || !whole) && _frame.Background.A >= 1f ? SDL_BlendMode.SDL_BLENDMODE_NONE : SDL_BlendMode.SDL_BLENDMODE_BLEND);
         SDL_RenderFillRect(_sdl, &rect);
         SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        var clip = area;
         foreach (ref readonly var c in _frame.Commands)
         {
             if (c.Texture >= 0)
             {
-                Send(_frame.TextureOf(c), c);
+                if (whole || Overlaps(c, clip)) Send(_frame.TextureOf(c), c);
                 continue;
             }
             FlushBatch();
-            var clip = c.Clip;
-            SDL_SetRenderClipRect(_sdl, c.Texture == DrawList.SetClip ? &clip : null);
+            clip = c.Texture == DrawList.SetClip ? Intersect(c.Clip, area) : area;
+            if (whole && c.Texture == DrawList.NoClip) SDL_SetRenderClipRect(_sdl, null);
+            else SDL_SetRenderClipRect(_sdl, &clip);
         }
         FlushBatch();
+    }
+
+    private static bool Overlaps(in DrawList.Command c, SDL_Rect r)
+    {
+        var (left, top, right, bottom) = DrawList.Bounds(c);
+        return r.w > 0 && r.h > 0 && right >= r.x && left <= r.x + r.w && bottom >= r.y && top <= r.y + r.h;
+    }
+
+    private static SDL_Rect Intersect(SDL_Rect a, SDL_Rect b)
+    {
+        int x0 = System.Math.Max(a.x, b.x), y0 = System.Math.Max(a.y, b.y);
+        int x1 = System.Math.Min(a.x + a.w, b.x + b.w), y1 = System.Math.Min(a.y + a.h, b.y + b.h);
+        return new SDL_Rect { x = x0, y = y0, w = System.Math.Max(0, x1 - x0), h = System.Math.Max(0, y1 - y0) };
+    }
+
+    /// <summary>
+    /// The texture that holds the picture, made anew at the output's size; <paramref name="kept"/> says whether it still
+    /// holds the frame drawn last. Null when the renderer cannot draw into textures (the frame then goes straight out).
+    /// </summary>
+    private SDL_Texture* Target(out bool kept)
+    {
+        var (w, h) = _frame.Output;
+        kept = _target != null && _targetSize == (w, h);
+        if (kept || _noTargets) return _target;
+        if (_target != null) SDL_DestroyTexture(_target);
+        _target = SDL_CreateTexture(_sdl, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, w, h);
+        _targetSize = (w, h);
+        _noTargets = _target == null;
+        if (_target == null) return null;
+        SDL_SetTextureBlendMode(_target, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        SDL_SetTextureScaleMode(_target, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
+        return _target;
     }
 
     private void Send(Texture texture, in DrawList.Command q)
@@ -337,11 +420,14 @@ public sealed unsafe class Renderer : IDisposable
         return true;
     }
 
-    /// <summary>Reads the drawn output back as RGBA rows, top to bottom. Call after drawing, before <see cref="Present"/>.</summary>
+    /// <summary>Reads the drawn output back as RGBA rows, top to bottom: the frame being drawn, or the one shown.</summary>
     public (int Width, int Height, byte[] Rgba) ReadPixels()
     {
         Flush();
+        // the kept picture, which stays readable once shown
+        SDL_SetRenderTarget(_sdl, _target);
         var surface = SDL_RenderReadPixels(_sdl, null);
+        SDL_SetRenderTarget(_sdl, null);
         if (surface == null) throw new InvalidOperationException($"Reading the frame failed: {SDL_GetError()}");
         try
         {
@@ -390,6 +476,8 @@ public sealed unsafe class Renderer : IDisposable
 
     public void Dispose()
     {
+        if (_target != null) SDL_DestroyTexture(_target);
+        _target = null;
         foreach (var t in _uploaded) Forget(t);
         _uploaded.Clear();
     }

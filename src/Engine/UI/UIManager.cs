@@ -178,14 +178,18 @@ public sealed class UIManager
     public T? Get<T>() where T : Window => _windows.Values.OfType<T>().FirstOrDefault();
 
     /// <summary>
-    /// Loads the templates of windows (building each window) one per frame in the given order, calling
+    /// Loads the templates of windows (building each window) in the given order, as many a frame as
+    /// <see cref="LoadingBudget"/> allows, calling
     /// <paramref name="onLoaded"/> with each id and <paramref name="onDone"/> at the end.
     /// </summary>
     public void LoadWindows(IEnumerable<int> ids, Action<int>? onLoaded = null, Action? onDone = null)
     {
         ArgumentNullException.ThrowIfNull(ids);
-        App.Tasks.Start(UITemplates.Loading(ids.ToList(), id => Build(id), onLoaded, onDone));
+        App.Tasks.Start(UITemplates.Loading(ids.ToList(), id => Build(id), onLoaded, onDone, LoadingBudget));
     }
+
+    /// <summary>How long <see cref="LoadWindows"/> may build windows in one frame before it waits for the next (one at least).</summary>
+    public TimeSpan LoadingBudget { get; set; } = TimeSpan.FromMilliseconds(10);
 
     private Window Build(int id)
     {

@@ -74,12 +74,20 @@ public sealed class UITemplates
         }, onLoaded, onDone));
     }
 
-    /// <summary>The loading task: one frame, then one item, with its progress call, per step.</summary>
-    internal static IEnumerator Loading<T>(IReadOnlyList<T> items, Action<T> load, Action<T>? onLoaded, Action? onDone)
+    /// <summary>
+    /// The loading task: after a frame, items with their progress calls until <paramref name="budget"/> of the frame is
+    /// spent (at least one), then the next frame, so the start moves on without one frame standing still for long.
+    /// </summary>
+    internal static IEnumerator Loading<T>(IReadOnlyList<T> items, Action<T> load, Action<T>? onLoaded, Action? onDone, TimeSpan budget = default)
     {
+        var clock = new System.Diagnostics.Stopwatch();
         foreach (var item in items)
         {
-            yield return null;
+            if (!clock.IsRunning || clock.Elapsed >= budget)
+            {
+                yield return null;
+                clock.Restart();
+            }
             try
             {
                 load(item);

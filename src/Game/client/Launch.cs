@@ -34,6 +34,7 @@ public sealed class Launch : IDisposable
         try
         {
             options = HostOptions.Parse(args, [PlayOption.Name, NonogramGame.PageOption, SdkGame.CloudDirOption, WriteIconOption]);
+            NonogramGame.CheckOptions(options.Extra);
         }
         catch (HostOptionsException e)
         {

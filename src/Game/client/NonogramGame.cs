@@ -14,7 +14,8 @@ namespace Korvane.Nonogram;
 /// sound and the effects. Frame ticks, pause and quit go to the client, which saves on pause and quit. "--page NAME"
 /// turns the main window to that page once the main screen has been entered; "--play ID" (or "pro:ID", "picture:ID")
 /// then starts that level through level play (its price rules apply) and opens the game screen; a level that cannot
-/// start is named with the reason and the run ends with <see cref="ExitCode"/> 1.
+/// start is named with the reason and the run ends with <see cref="ExitCode"/> 1. A value of either that names no
+/// level or page is refused before the start (<see cref="CheckOptions"/>).
 /// </summary>
 public sealed class NonogramGame : IGame, IDisposable
 {
@@ -73,12 +74,12 @@ public sealed class NonogramGame : IGame, IDisposable
         try
         {
             Play = PlayOption.Parse(app.Options.Extra);
+            StartPage = ParsePage(app.Options.Extra);
         }
         catch (FormatException e)
         {
             Fail(e.Message, 2);
         }
-        StartPage = ParsePage(app.Options.Extra);
         app.BackgroundColor = UiArt.Cream;
         app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
         ContentCheck.Run(app.Resources, app.Text);
@@ -124,14 +125,28 @@ public sealed class NonogramGame : IGame, IDisposable
         ExitCode = code;
     }
 
-    /// <summary>The page after "--page" (chapters, jigsaw, activity, shop, tasks); another name is reported and ignored.</summary>
+    /// <summary>The page after "--page" (chapters, jigsaw, activity, shop, tasks); none without the option. Another name throws.</summary>
     public static int? ParsePage(IReadOnlyList<string> extra)
     {
+        ArgumentNullException.ThrowIfNull(extra);
         var i = extra.ToList().IndexOf(PageOption);
         if (i < 0) return null;
         if (i + 1 < extra.Count && Window_Main.PageOf(extra[i + 1]) is { } page) return page;
-        Log.Error("--page needs one of " + string.Join(", ", Window_Main.PageNames.Keys) + ", for example --page jigsaw");
-        return null;
+        throw new FormatException($"{PageOption} needs one of {string.Join(", ", Window_Main.PageNames.Keys)}, for example {PageOption} jigsaw");
+    }
+
+    /// <summary>Refuses a "--play" or "--page" value that names no level or page, as a mistyped option is refused.</summary>
+    public static void CheckOptions(IReadOnlyList<string> extra)
+    {
+        try
+        {
+            PlayOption.Parse(extra);
+            ParsePage(extra);
+        }
+        catch (FormatException e)
+        {
+            throw new HostOptionsException(e.Message);
+        }
     }
 
     public void Update()

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Korvane.Audio;
 using Korvane.Engine.Assets;
 using Korvane.Engine.Audio;
@@ -45,12 +46,32 @@ public static class ContentCheck
 
     private static void CheckFiles(Resources resources)
     {
-        Check(() => TextCipher.Load(resources));
-        Check(() => RequireObject(resources, ModConfig.ConfigPath));
-        foreach (var mode in new[] { GameMode.Normal, GameMode.Pro, GameMode.Picture })
-            Check(() => CheckPictures(resources, ModGame.ConfigPath(mode)));
-        foreach (var atlas in Atlases) Check(() => resources.LoadAtlas(atlas));
-        foreach (var sound in Sounds) Check(() => resources.CheckAudioClip(sound));
+        List<Action> checks =
+        [
+            () => TextCipher.Load(resources),
+            () => RequireObject(resources, ModConfig.ConfigPath),
+            .. new[] { GameMode.Normal, GameMode.Pro, GameMode.Picture }.Select(mode => (Action)(() => CheckPictures(resources, ModGame.ConfigPath(mode)))),
+            .. Atlases.Select(atlas => (Action)(() => resources.LoadAtlas(atlas))),
+            .. Sounds.Select(sound => (Action)(() => resources.CheckAudioClip(sound))),
+        ];
+        // side by side (decoding the atlases is most of the check), the first fault in this order reported
+        var faults = new Exception?[checks.Count];
+        Parallel.For(0, checks.Count, i => faults[i] = Attempt(checks[i]));
+        foreach (var fault in faults)
+            if (fault is not null) Check(() => ExceptionDispatchInfo.Throw(fault));
+    }
+
+    private static Exception? Attempt(Action check)
+    {
+        try
+        {
+            check();
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
     }
 
     private static void Check(Action load)

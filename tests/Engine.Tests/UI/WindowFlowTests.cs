@@ -123,9 +123,26 @@ public class WindowFlowTests
     }
 
     [Fact]
+    public void LoadingWithTimeToSpareBuildsEveryWindowInOneFrame()
+    {
+        using var h = Demo();
+        h.UI.LoadingBudget = TimeSpan.FromMinutes(1);
+        var loaded = new List<int>();
+        var done = 0;
+        int[] ids = [(int)DemoWindow.Home, (int)DemoWindow.Dialog, (int)DemoWindow.Play];
+        h.UI.LoadWindows(ids, loaded.Add, () => done++);
+        Assert.Empty(loaded);
+        h.Frames(2);
+        Assert.Equal(ids, loaded);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
     public void LoadingTemplatesReportsOneStepPerTemplateInOrderAcrossFramesAndCountsFailures()
     {
         using var h = Demo();
+        // no time to spare: one window a frame
+        h.UI.LoadingBudget = TimeSpan.Zero;
         h.UI.Templates.Register("Window_Broken", _ => throw new InvalidDataException("bad layout"));
         h.UI.RegisterWindow<Window_Plain>(1099, "Window_Broken");
         var loaded = new List<int>();

@@ -14,6 +14,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--data-dir", "")]
     [InlineData("--headless", "--play")]
     [InlineData("--cloud-dir", " ")]
+    [InlineData("--data-dir", "DATA", "--page", "garden")]
+    [InlineData("--data-dir", "DATA", "--play", "jigsaw:3")]
     public void A_mistyped_option_or_an_empty_value_is_an_error_with_the_usage_and_exit_2(params string[] args)
     {
         var (code, output, error) = GameProcess.Run(args.Select(a => a.Replace("DATA", _tmp.Path)));

@@ -20,10 +20,18 @@ public sealed class QuitSignalTests : IDisposable
         var save = _tmp["AllModInfo"];
         File.Delete(save);
 
-        game.Signal(signal);
+        // a suite started in the background of a script hands its children Ctrl+C ignored, and the game rightly keeps
+        // it so (as every program started in the background does): there only the other quit signals can be seen
+        game.Signal(IgnoredHere(signal) ? 15 : signal);
 
         Assert.True(game.WaitForExit() == 0, $"{name}: {game.Error}");
         Assert.Contains("[Engine] quit", game.Output);
         Assert.True(File.Exists(save), $"{name}: the quit save was not written");
+    }
+
+    private static bool IgnoredHere(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 1UL << (signal - 1)) != 0;
     }
 }

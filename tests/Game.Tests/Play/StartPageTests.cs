@@ -12,10 +12,14 @@ public sealed class StartPageTests
     [InlineData(new[] { "--page", "jigsaw" }, Window_Main.PageJigsaw)]
     [InlineData(new[] { "--page", "Shop" }, Window_Main.PageShop)]
     [InlineData(new[] { "--seed", "3", "--page", "tasks" }, Window_Main.PageTask)]
-    [InlineData(new[] { "--page", "garden" }, null)]
-    [InlineData(new[] { "--page" }, null)]
     [InlineData(new string[0], null)]
-    public void ThePageNameIsReadOrRefused(string[] extra, int? page) => Assert.Equal(page, NonogramGame.ParsePage(extra));
+    public void ThePageNameIsRead(string[] extra, int? page) => Assert.Equal(page, NonogramGame.ParsePage(extra));
+
+    [Theory]
+    [InlineData("--page", "garden")]
+    [InlineData("--page")]
+    public void ANameThatIsNoPageIsRefused(params string[] extra) =>
+        Assert.Throws<FormatException>(() => NonogramGame.ParsePage(extra));
 
     [Fact]
     public void TheMainWindowTurnsToThePageOnceStarted()

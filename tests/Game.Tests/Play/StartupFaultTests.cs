@@ -36,6 +36,13 @@ public sealed class StartupFaultTests : IDisposable
         ["level text damaged"] = ((c, _) => Write(c, "LevelConfigs/Level.txt", "TTToTToTTT|TT"), "data", ["LevelConfigs/Level", "picture 1 is not a square"]),
         ["sound missing"] = ((c, _) => File.Delete(Path.Combine(c, "Audio/Game_Win.wav")), "data", ["Audio/Game_Win", "not found"]),
         ["sound damaged"] = ((c, _) => Write(c, "Audio/Button_Tap.wav", "RIFF"), "data", ["Button_Tap", "WAV"]),
+        // the checks run side by side; the one named is the first in their order, whichever finished first
+        ["several broken"] = ((c, _) =>
+        {
+            Write(c, "Audio/Button_Tap.wav", "RIFF");
+            File.Delete(Path.Combine(c, "Atlas/ProLevels.png"));
+            Write(c, "LevelConfigs/Picture.txt", "TTToTToTTT|TT");
+        }, "data", ["LevelConfigs/Picture", "picture 1 is not a square"]),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);

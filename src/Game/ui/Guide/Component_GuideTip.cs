@@ -66,7 +66,7 @@ public sealed class Component_GuideTip : UIComponent
         rtHole = Get<RectTransform>(nameof(rtHole));
         cgDialog = Get<CanvasGroup>(nameof(cgDialog));
         txtInfo = Get<Label>(nameof(txtInfo));
-        Finger = new Item_Guide_Finger(Get<RectTransform>("Finger"), Tweens) { OnRestart = () => Client.Inst?.System.ResetDemandRendering(1, 5) };
+        Finger = new Item_Guide_Finger(Get<RectTransform>("Finger"), Tweens) { OnRestart = () => Client.Inst?.System.ResetDemandRendering(2, 5) };
         _shade = ShadeNames.Select(Get<RectTransform>).ToArray();
     }
 
