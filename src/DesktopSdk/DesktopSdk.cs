@@ -65,7 +65,10 @@ public sealed partial class DesktopSdk : INativeObject
     }
 
     /// <summary>Makes this SDK the platform's class "com.korvane.Tovik", whose "ins" answers it.</summary>
-    public void Install() => NativeClasses.Register(TovikContract.ClassName, new SdkClass(this));
+    public void Install() => NativeClasses.Register(TovikContract.ClassName, Class);
+
+    /// <summary>The SDK's class "com.korvane.Tovik", which answers "ins" with this SDK.</summary>
+    public INativeObject Class => new SdkClass(this);
 
     /// <summary>Each frame: the overlay's countdowns and the remote configuration file's changes.</summary>
     public void Update(float seconds)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -184,12 +185,27 @@ public sealed class Resources
     }
 
     /// <summary>The picture as a texture that decodes its file again when its pixels are wanted after the GPU took them.</summary>
+    /// <summary>
+    /// When on, a picture file is decoded once for every <see cref="Resources"/> of the process and each texture gets a
+    /// copy of its pixels (for a process that starts many games, as tests do); off, as in a game, nothing is kept.
+    /// </summary>
+    public static bool ShareDecodedPictures { get; set; }
+
+    private static readonly ConcurrentDictionary<(string File, long Length, DateTime Written), ImageResult> sharedPictures = new();
+
     private static Texture DecodeImage(byte[] bytes, string file, string name)
     {
-        var image = Decode(bytes, file);
-        var texture = new Texture(image.Width, image.Height, image.Data, name);
+        var image = ShareDecodedPictures ? SharedDecode(bytes, file) : Decode(bytes, file);
+        var pixels = ShareDecodedPictures ? (byte[])image.Data.Clone() : image.Data;
+        var texture = new Texture(image.Width, image.Height, pixels, name);
         texture.ReloadsFrom(() => Decode(File.ReadAllBytes(file), file).Data);
         return texture;
+    }
+
+    private static ImageResult SharedDecode(byte[] bytes, string file)
+    {
+        var info = new FileInfo(file);
+        return sharedPictures.GetOrAdd((info.FullName, info.Length, info.LastWriteTimeUtc), _ => Decode(bytes, file));
     }
 
     private static ImageResult Decode(byte[] bytes, string file)

@@ -13,8 +13,12 @@ namespace Korvane.Nonogram;
 /// </summary>
 public sealed partial class Client
 {
-    /// <summary>The live client: the first one created; a later one never replaces it.</summary>
-    public static Client Inst { get; private set; } = null!;
+    /// <summary>The live client of the running game (<see cref="GameScope"/>): the first one created in it; a later one never replaces it.</summary>
+    public static Client Inst
+    {
+        get => GameScope.Current.Client!;
+        private set => GameScope.Current.Client = value;
+    }
 
     /// <summary>The live client exists and is running (saving and the frame tick are on).</summary>
     public static bool IsInited => Inst is { Inited: true };
@@ -57,10 +61,11 @@ public sealed partial class Client
     public Client(SaveStore archive, TaskRunner? tasks = null, TweenRunner? tweens = null)
     {
         Archive = archive ?? throw new ArgumentNullException(nameof(archive));
-        this.tasks = tasks ?? App.Current?.Tasks ?? throw new InvalidOperationException("No task runner: pass one, or create the client inside the running game.");
-        this.tweens = tweens ?? App.Current?.Tweens ?? throw new InvalidOperationException("No tween runner: pass one, or create the client inside the running game.");
-        if (App.Current is { } app) app.TargetFrameRate = 60;
-        if (Inst is null)
+        var app = GameScope.Current.App;
+        this.tasks = tasks ?? app?.Tasks ?? throw new InvalidOperationException("No task runner: pass one, or create the client inside the running game.");
+        this.tweens = tweens ?? app?.Tweens ?? throw new InvalidOperationException("No tween runner: pass one, or create the client inside the running game.");
+        if (app is not null) app.TargetFrameRate = 60;
+        if (GameScope.Current.Client is null)
         {
             Inst = this;
             Inited = false;
@@ -112,8 +117,8 @@ public sealed partial class Client
     /// <summary>An error line in the game's debug log; always written.</summary>
     public static void LogError(string text) => Korvane.Engine.Host.Log.Error(text);
 
-    /// <summary>Forgets the live client so that a test can create a fresh one.</summary>
-    internal static void ForgetInstance() => Inst = null!;
+    /// <summary>Forgets the live client so that a fresh one takes its place (a restart of the game in the same scope).</summary>
+    internal static void ForgetInstance() => GameScope.Current.Client = null;
 
     private void AddMods()
     {

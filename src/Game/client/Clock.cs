@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Korvane.Engine.Host;
+using Korvane.Nonogram;
 
 namespace Korvane.Plugin.Util;
 
@@ -29,19 +29,17 @@ public sealed class SystemClock : IClock
 
     public DateTime Now => DateTime.Now;
     public TimeZoneInfo Zone => TimeZoneInfo.Local;
-    public double RealTime => App.Current?.Time.UnscaledTime ?? _sinceStart.Elapsed.TotalSeconds;
-    public float RealDeltaTime => App.Current?.Time.UnscaledDeltaTime ?? 0f;
-    public float DeltaTime => App.Current?.Time.DeltaTime ?? 0f;
+    public double RealTime => GameScope.Current.App?.Time.UnscaledTime ?? _sinceStart.Elapsed.TotalSeconds;
+    public float RealDeltaTime => GameScope.Current.App?.Time.UnscaledDeltaTime ?? 0f;
+    public float DeltaTime => GameScope.Current.App?.Time.DeltaTime ?? 0f;
 }
 
-/// <summary>The clock every game rule reads; tests put a clock of their own here.</summary>
+/// <summary>The clock every game rule reads, the running game's (<see cref="GameScope.Clock"/>); tests put a clock of their own here.</summary>
 public static class Clock
 {
-    private static IClock _current = new SystemClock();
-
     public static IClock Current
     {
-        get => _current;
-        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+        get => GameScope.Current.Clock;
+        set => GameScope.Current.Clock = value;
     }
 }

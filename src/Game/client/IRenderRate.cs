@@ -18,12 +18,12 @@ public sealed class AppRenderRate : IRenderRate
 {
     public int RenderFrameInterval
     {
-        get => App.Current?.RenderFrameInterval ?? 1;
+        get => GameScope.Current.App?.RenderFrameInterval ?? 1;
         set
         {
-            if (App.Current is { } app) app.RenderFrameInterval = value;
+            if (GameScope.Current.App is { } app) app.RenderFrameInterval = value;
         }
     }
 
-    public bool IsPointerHeld => App.Current?.Input.GetPointer(PointerButton.Left) ?? false;
+    public bool IsPointerHeld => GameScope.Current.App?.Input.GetPointer(PointerButton.Left) ?? false;
 }

@@ -7,17 +7,21 @@ using Korvane.Plugin.Util;
 namespace Korvane.Nonogram;
 
 /// <summary>
-/// What the engine runs: the client with its modules and the save on disk, the window framework with the game's
-/// screens (whose main screen launches the client on its first entry), the sound and the effects. Frame ticks, pause
-/// and quit go to the client, which saves on pause and quit. "--page NAME" turns the main window to that page once the
-/// main screen has been entered; "--play ID" (or "pro:ID", "picture:ID") then starts that level through level play (its
-/// price rules apply) and opens the game screen; a level that cannot start is named with the reason and the run ends
-/// with <see cref="ExitCode"/> 1. A value of either that names no level or page is refused before the start
-/// (<see cref="CheckOptions"/>).
+/// The composition root: what the engine runs, in a <see cref="GameScope"/> of its own that it enters when made and
+/// leaves when disposed. It is made from its parts (<see cref="GameParts"/>: the save store over the data folder, the
+/// clock, content read instead of the packaged one, the SDK) and builds the client with its modules and the save on
+/// disk, the window framework with the game's screens (whose main screen launches the client on its first entry), the
+/// sound and the effects. Frame ticks, pause and quit go to the client, which saves on pause and quit. "--page NAME"
+/// turns the main window to that page once the main screen has been entered; "--play ID" (or "pro:ID", "picture:ID")
+/// then starts that level through level play (its price rules apply) and opens the game screen; a level that cannot
+/// start is named with the reason and the run ends with <see cref="ExitCode"/> 1. A value of either that names no
+/// level or page is refused before the start (<see cref="CheckOptions"/>).
 /// </summary>
-public sealed class NonogramGame : IGame
+public sealed class NonogramGame : IGame, IDisposable
 {
     private readonly TovikBackClick _backClick = new();
+    private readonly GameParts _parts;
+    private readonly GameScope _scope;
     private Client _client = null!;
     private UIManager _ui = null!;
     private DebugLog? _log;
@@ -41,9 +45,32 @@ public sealed class NonogramGame : IGame
     /// <summary>True once the start window has handed over to the main screen.</summary>
     public bool Started { get; private set; }
 
+    /// <summary>Enters the game's own scope: from here on the calls of this flow see only this game's state.</summary>
+    public NonogramGame(GameParts? parts = null)
+    {
+        _parts = parts ?? new GameParts();
+        _scope = GameScope.Enter();
+        if (_parts.Clock is { } clock) _scope.Clock = clock;
+        _scope.SdkClass = _parts.Sdk;
+        _scope.Resources = _parts.Content;
+        _scope.Tables = _parts.Tables;
+    }
+
+    /// <summary>The state of this game (its client, clock, interface pieces).</summary>
+    public GameScope Scope => _scope;
+
+    public App App => _app;
+
+    /// <summary>The client, made by <see cref="Start"/>.</summary>
+    public Client Client => _client;
+
+    /// <summary>The window framework, made by <see cref="Start"/>.</summary>
+    public UIManager UI => _ui;
+
     public void Start(App app)
     {
         _app = app;
+        _scope.App = app;
         try
         {
             Play = PlayOption.Parse(app.Options.Extra);
@@ -57,12 +84,14 @@ public sealed class NonogramGame : IGame
         app.LetterboxColor = new Color(0.20f, 0.17f, 0.24f);
         ContentCheck.Run(app.Resources, app.Text);
         app.SetWindowIcon(AppIcon.Create(64));
-        _ui = new UIManager(app);
+        _ui = new UIManager(app) { Strict = _parts.StrictInterface };
         _log = _ui.OpenLogFile();
         AudioManager.Create(app, app.Scene.Root);
         app.Scene.CreateNode(TovikBridgeReceiver.ObjectName).AddComponent(new TovikBridgeReceiver());
         app.DataFolder.WriteFailed += _ => TellCannotSave();
-        _client = new Client(new ModArchive(new CacheFile(app.DataFolder), new SignedInUser())) { LogSwitch = on => _ui.LogEnabled = on };
+        var saves = _parts.Saves?.Invoke(app.DataFolder) ?? new ModArchive(new CacheFile(app.DataFolder), new SignedInUser());
+        _client = new Client(saves) { LogSwitch = on => _ui.LogEnabled = on };
+        _scope.Client = _client;
         GameScreens.Launch(_ui, _client, OnEntered);
         _backClick.Back = () => BackKey.Handle(_ui, _client.Tovik.Exit);
     }
@@ -134,5 +163,13 @@ public sealed class NonogramGame : IGame
     {
         _client.OnApplicationQuit();
         _log?.Dispose();
+    }
+
+    /// <summary>Leaves the game's scope: its client and shared pieces are gone for the calls that follow.</summary>
+    public void Dispose()
+    {
+        _scope.Client = null;
+        _scope.App = null;
+        _scope.Dispose();
     }
 }

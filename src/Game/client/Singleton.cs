@@ -9,7 +9,13 @@ namespace Korvane.Nonogram;
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
     /// <summary>The live instance, or null.</summary>
-    public static T? Instance { get; private set; }
+    public static T? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
+
+    private static readonly Scoped<T?> instanceSlot = new();
 
     protected override void OnAttached() => Instance = (T)this;
 

@@ -6,8 +6,10 @@ namespace Korvane.Plugin.Util;
 /// <summary>Sprites from the packaged atlases and pictures.</summary>
 public static partial class Utility
 {
-    /// <summary>The atlases loaded so far, by name.</summary>
-    public static readonly Dictionary<string, Atlas> AtlasList = new();
+    /// <summary>The atlases the running game has loaded so far, by name.</summary>
+    public static Dictionary<string, Atlas> AtlasList => atlases.Value;
+
+    private static readonly Scoped<Dictionary<string, Atlas>> atlases = new(() => new());
 
     /// <summary>The sprite <paramref name="spriteName"/> of the atlas "Atlas/{atlasName}", or null.</summary>
     public static Sprite? GetSprite(string atlasName, string spriteName)

@@ -28,6 +28,9 @@ public static class ContentCheck
         .. AudioManager.DefaultMusic,
     ];
 
+    // content folders whose files passed in this process: a further game started in it (as in tests) reads them again only as it uses them
+    private static readonly HashSet<string> passed = new(StringComparer.Ordinal);
+
     /// <summary>StartupException with "file: fault" for the first thing that cannot be used.</summary>
     public static void Run(Resources resources, TextServices text)
     {
@@ -35,6 +38,14 @@ public static class ContentCheck
         ArgumentNullException.ThrowIfNull(text);
         Check(() => _ = text.Regular);
         Check(() => _ = text.Bold);
+        lock (passed)
+            if (passed.Contains(resources.Root)) return;
+        CheckFiles(resources);
+        lock (passed) passed.Add(resources.Root);
+    }
+
+    private static void CheckFiles(Resources resources)
+    {
         List<Action> checks =
         [
             () => TextCipher.Load(resources),

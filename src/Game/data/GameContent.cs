@@ -1,5 +1,4 @@
 using Korvane.Engine.Assets;
-using Korvane.Engine.Host;
 
 namespace Korvane.Nonogram;
 
@@ -9,26 +8,34 @@ namespace Korvane.Nonogram;
 /// </summary>
 public static class GameContent
 {
-    private static Resources? _located;
-    private static TableStore? _packagedTables;
-    private static Resources? _otherResources;
-    private static TableStore? _otherTables;
+    // the content folder found from the program and its tables: the same for every game of the process
+    private static readonly Lazy<Resources> located = new(() => new Resources(ContentRoot.Locate()));
+    private static readonly Dictionary<string, TableStore> packagedTables = new();
 
-    public static Resources Resources => _otherResources ?? Packaged;
+    public static Resources Resources => GameScope.Current.Resources ?? Packaged;
 
     /// <summary>The table database "Data/GameData.db" of the content folder.</summary>
-    public static TableStore Tables =>
-        _otherTables ?? (_packagedTables ??= TableStore.Open(Path.Combine(Packaged.Root, TableStore.ContentPath)));
+    public static TableStore Tables => GameScope.Current.Tables ?? PackagedTables(Packaged.Root);
 
-    private static Resources Packaged => App.Current?.Resources ?? (_located ??= new Resources(ContentRoot.Locate()));
+    private static Resources Packaged => GameScope.Current.App?.Resources ?? located.Value;
+
+    private static TableStore PackagedTables(string root)
+    {
+        lock (packagedTables)
+        {
+            if (!packagedTables.TryGetValue(root, out var tables))
+                packagedTables[root] = tables = TableStore.Open(Path.Combine(root, TableStore.ContentPath));
+            return tables;
+        }
+    }
 
     /// <summary>
-    /// Reads from other resources and tables instead of the packaged ones, each until it is set back to null;
-    /// the caller owns <paramref name="tables"/>.
+    /// The running game reads from other resources and tables instead of the packaged ones, each until it is set
+    /// back to null; the caller owns <paramref name="tables"/>.
     /// </summary>
     internal static void Use(Resources? resources, TableStore? tables)
     {
-        _otherResources = resources;
-        _otherTables = tables;
+        GameScope.Current.Resources = resources;
+        GameScope.Current.Tables = tables;
     }
 }

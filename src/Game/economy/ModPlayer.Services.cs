@@ -77,7 +77,7 @@ public sealed partial class ModPlayer
     /// </summary>
     private static void ShowContactAddress(string address)
     {
-        var copied = App.Current?.Clipboard.SetText(address) == true;
+        var copied = GameScope.Current.App?.Clipboard.SetText(address) == true;
         UIWindows.ShowTip(string.Format(Utility.Kit_Local(copied ? ContactCopiedTip : ContactTip), address));
     }
 

@@ -36,7 +36,7 @@ public sealed partial class GameManager
     /// <summary>After a move the screen settles: one frame in three is drawn until something asks for more.</summary>
     private static void DrawLess()
     {
-        if (App.Current is { } app) app.RenderFrameInterval = 3;
+        if (GameScope.Current.App is { } app) app.RenderFrameInterval = 3;
     }
 
     public void Undo() => History.Undo(Model);

@@ -29,7 +29,7 @@ public sealed partial class GameManager
     /// <summary>The win sequence is playing.</summary>
     public bool IsWinPlaying => _winTask is { IsRunning: true };
 
-    private TaskRunner TaskRunner => Tasks ?? App.Current?.Tasks ?? throw new InvalidOperationException("No task runner for the win.");
+    private TaskRunner TaskRunner => Tasks ?? GameScope.Current.App?.Tasks ?? throw new InvalidOperationException("No task runner for the win.");
 
     /// <summary>Starts the win sequence as a stepwise task.</summary>
     public void ShowWinDelay()
@@ -59,7 +59,7 @@ public sealed partial class GameManager
     /// <summary>One of the six sweeps, chosen uniformly.</summary>
     public IEnumerator RandomSpawnAnim()
     {
-        var k = PickSweep?.Invoke() ?? (App.Current?.Random.Range(1, 7) ?? Random.Shared.Next(1, 7));
+        var k = PickSweep?.Invoke() ?? (GameScope.Current.App?.Random.Range(1, 7) ?? Random.Shared.Next(1, 7));
         return SpawnGoAnim(System.Math.Clamp(k, 1, 6));
     }
 

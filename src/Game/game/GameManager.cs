@@ -12,7 +12,13 @@ namespace Korvane.Nonogram;
 public sealed partial class GameManager : Component
 {
     /// <summary>The live controller, or null before the board scene exists.</summary>
-    public static GameManager? Inst { get; private set; }
+    public static GameManager? Inst
+    {
+        get => instSlot.Value;
+        private set => instSlot.Value = value;
+    }
+
+    private static readonly Scoped<GameManager?> instSlot = new();
 
     /// <summary>The board of the level being played (the one the view shows); an empty one between plays.</summary>
     public BoardModel Model { get; private set; }

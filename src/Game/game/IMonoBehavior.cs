@@ -29,7 +29,7 @@ public sealed class IMonoBehavior : Component, IPressHandler
 
     protected override void OnAttached()
     {
-        _app = App.Current;
+        _app = GameScope.Current.App;
         if (_app is not null) _app.BeforeUpdate += Tick;
     }
 
@@ -55,7 +55,7 @@ public sealed class IMonoBehavior : Component, IPressHandler
 
     private bool IsPointerOver()
     {
-        if (_app is null || UIManager.Current is not { } ui) return false;
+        if (_app is null || GameScreens.Interface is not { } ui) return false;
         var hits = ui.Raycast(_app.Input.PointerPosition);
         for (var n = hits.Count > 0 ? hits[0].Node : null; n is not null; n = n.Parent)
             if (n == Node) return true;

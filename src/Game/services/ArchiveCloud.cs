@@ -28,7 +28,7 @@ public sealed class ArchiveCloud
     public WebRequest? Web { get; set; }
 
     /// <summary>Leaves the game after the account was deleted; the running app's quit by default.</summary>
-    public Action Quit { get; set; } = () => App.Current?.Quit();
+    public Action Quit { get; set; } = () => GameScope.Current.App?.Quit();
 
     private static ModTovik Tovik => Client.Inst.Tovik;
 
@@ -133,7 +133,7 @@ public sealed class ArchiveCloud
         UIWindows.ShowLoading("Refreshing");
         string? text = null;
         var done = false;
-        (Web ?? App.Current.Web).Get(downloadUrl, response =>
+        (Web ?? GameScope.Current.App!.Web).Get(downloadUrl, response =>
         {
             if (response.Success) text = response.Text;
             else Client.LogError($"[ModArchive] Cloud download failed: {response.Error}");

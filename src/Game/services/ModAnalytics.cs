@@ -67,14 +67,14 @@ public sealed class ModAnalytics : IModBase
 
     public override void InitEnd()
     {
-        if (Fps.IsShow && fpsOverlay is null && Korvane.Engine.Host.App.Current is { } app) fpsOverlay = new FpsOverlay(app, Fps);
+        if (Fps.IsShow && fpsOverlay is null && GameScope.Current.App is { } app) fpsOverlay = new FpsOverlay(app, Fps);
         base.InitEnd();
     }
 
     public override void OnUpdate()
     {
         Fps.Tick((float)Clock.Current.RealTime);
-        fpsOverlay?.Show(Fps, Korvane.Engine.Host.App.Current?.RenderFrameInterval ?? 1);
+        fpsOverlay?.Show(Fps, GameScope.Current.App?.RenderFrameInterval ?? 1);
     }
 
     public override void OnApplicationPause(bool pauseState) => ReportUserProperty("FPS", Fps.AvgValue);

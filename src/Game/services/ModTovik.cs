@@ -18,13 +18,8 @@ namespace Korvane.Nonogram;
 /// </summary>
 public sealed partial class ModTovik : IModBase
 {
-    /// <summary>The SDK's singleton, fetched on first use and kept for the whole process.</summary>
-    private static INativeObject? ins;
-
-    /// <summary>The SDK's class, fetched on first use and kept for the whole process.</summary>
-    private static INativeObject? tovikClass;
-
-    private static bool missingLogged;
+    /// <summary>The SDK's handles, fetched on first use and kept for the running game.</summary>
+    private static readonly Scoped<SdkHandles> handles = new(() => new());
 
     /// <summary>The bridge of waiting callbacks and event subscriptions; made by <see cref="PreLoad"/>.</summary>
     public TovikBridge mBridge = null!;
@@ -55,12 +50,7 @@ public sealed partial class ModTovik : IModBase
     public void OnEvent(string evt, string? content) => mBridge.OnEvent(evt, content);
 
     /// <summary>Forgets the SDK handles, so that the next call looks the SDK up again (a test that swaps SDKs).</summary>
-    internal static void ForgetSdk()
-    {
-        ins = null;
-        tovikClass = null;
-        missingLogged = false;
-    }
+    internal static void ForgetSdk() => handles.Value = new SdkHandles();
 
     private int Wrap(Action<JObject?>? cb) => mBridge.WrapCallback(cb);
 
@@ -78,15 +68,24 @@ public sealed partial class ModTovik : IModBase
 
     private static INativeObject? Sdk()
     {
-        if (ins is not null) return ins;
-        tovikClass ??= NativeClasses.Find(TovikContract.ClassName);
-        ins = tovikClass?.Call(TovikContract.Ins) as INativeObject;
-        if (ins is null && !missingLogged)
+        var sdk = handles.Value;
+        if (sdk.Ins is not null) return sdk.Ins;
+        sdk.Class ??= GameScope.Current.SdkClass ?? NativeClasses.Find(TovikContract.ClassName);
+        sdk.Ins = sdk.Class?.Call(TovikContract.Ins) as INativeObject;
+        if (sdk.Ins is null && !sdk.MissingLogged)
         {
-            missingLogged = true;
+            sdk.MissingLogged = true;
             Client.LogError("[ModTovik] No native SDK is present; its requests are answered with nothing.");
         }
-        return ins;
+        return sdk.Ins;
+    }
+
+    /// <summary>The SDK's class, its singleton, and whether its absence was logged.</summary>
+    private sealed class SdkHandles
+    {
+        public INativeObject? Class;
+        public INativeObject? Ins;
+        public bool MissingLogged;
     }
 
     private string CallText(string method, params object?[] args) => Call(method, args) as string ?? "";
@@ -206,5 +205,5 @@ public sealed partial class ModTovik : IModBase
     public void RequestTracking(Action<JObject?>? cb) => cb?.Invoke(new JObject { ["Status"] = true });
 
     /// <summary>Opens <paramref name="url"/> in the desktop's browser (http, https and mailto only).</summary>
-    public void OpenURL(string url) => App.Current?.Urls.Open(url);
+    public void OpenURL(string url) => GameScope.Current.App?.Urls.Open(url);
 }

@@ -13,16 +13,16 @@ namespace Korvane.Nonogram;
 public static class UIWindows
 {
     private static readonly Action<WindowEnum, object?> logOnly = (window, _) => Client.Log("[UIWindows] Open " + window);
-    private static Action<WindowEnum, object?> opener = logOnly;
 
+    /// <summary>The running game's opener (<see cref="GameScope.Opener"/>); null goes back to only logging.</summary>
     public static Action<WindowEnum, object?> Opener
     {
-        get => opener;
-        set => opener = value ?? logOnly;
+        get => GameScope.Current.Opener ?? logOnly;
+        set => GameScope.Current.Opener = value;
     }
 
     /// <summary>Opens <paramref name="window"/> with its message record.</summary>
-    public static void Open(WindowEnum window, object? msg = null) => opener(window, msg);
+    public static void Open(WindowEnum window, object? msg = null) => Opener(window, msg);
 
     /// <summary>Shows the wait prompt over everything with <paramref name="text"/>, by default the localized "Loading...".</summary>
     public static void ShowWait(string? text = null) => Component_WaitTip.Show(text ?? Utility.Kit_Local("Loading") + "...");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Host;
 using Korvane.Engine.Input;
 using Korvane.Engine.Math;
+using Korvane.Engine.Testing;
 using Korvane.Engine.UI;
 
 namespace Korvane.Engine.Tests.UI;
@@ -10,7 +11,7 @@ namespace Korvane.Engine.Tests.UI;
 /// A headless host (540 × 960 output, half the canvas) with the window framework on it and a scripted
 /// pointer. Points are canvas points; <see cref="Pixel"/> reads the drawn frame at one.
 /// </summary>
-internal sealed class UiHarness : IDisposable
+internal sealed class UiHarness : ScriptedHost, IDisposable
 {
     public const double FrameTime = 1 / 60.0;
     private readonly TempFolder _data = new();
@@ -30,7 +31,7 @@ internal sealed class UiHarness : IDisposable
     }
 
     public GameHost Host { get; }
-    public App App => Host.App;
+    public override App App => Host.App;
     public UIManager UI { get; }
     public string DataPath => _data.Path;
 
@@ -40,37 +41,7 @@ internal sealed class UiHarness : IDisposable
         for (var i = 0; i < count; i++) Host.Step(FrameTime);
     }
 
-    public void Press(Vector2 at)
-    {
-        App.Input.Enqueue(new InputEvent.PointerDown(at));
-        Frames();
-    }
-
-    public void MoveTo(Vector2 at)
-    {
-        App.Input.Enqueue(new InputEvent.PointerMove(at));
-        Frames();
-    }
-
-    public void Release(Vector2 at)
-    {
-        App.Input.Enqueue(new InputEvent.PointerUp(at));
-        Frames();
-    }
-
-    public void Tap(Vector2 at)
-    {
-        Press(at);
-        Release(at);
-    }
-
-    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in even steps over <paramref name="frames"/> frames and lets go there.</summary>
-    public void Drag(Vector2 from, Vector2 to, int frames)
-    {
-        Press(from);
-        for (var i = 1; i <= frames; i++) MoveTo(Vector2.Lerp(from, to, i / (float)frames));
-        Release(to);
-    }
+    protected override void Step() => Frames();
 
     /// <summary>The colour drawn at a canvas point in the current frame.</summary>
     public Color Pixel(Vector2 canvas)

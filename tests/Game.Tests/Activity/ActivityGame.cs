@@ -1,8 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Play;
-using Korvane.Game.Tests.Screens;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Activity;
@@ -15,14 +14,14 @@ public sealed class ActivityGame : IDisposable
 {
     public ActivityGame(string save)
     {
-        Game = new ScreensHarness(save);
+        Game = new PlayHarness(save);
         Main = Game.StartToMain();
         CloseEntryPrompts();
-        Game.Tap(ScreensHarness.ScreenOf(Main.Find("BtnActivity")));
+        Game.Tap(PlayHarness.ScreenOf(Main.Find("BtnActivity")));
         Game.Seconds(1);
     }
 
-    public ScreensHarness Game { get; }
+    public PlayHarness Game { get; }
     public Window_Main Main { get; private set; }
     public Nonogram.Client Client => Game.Client;
     public UIManager UI => Game.UI;
@@ -57,7 +56,7 @@ public sealed class ActivityGame : IDisposable
         Game.Frames(2);
     }
 
-    public void Tap(Engine.Scene.Node node) => Game.Tap(ScreensHarness.ScreenOf(node));
+    public void Tap(Engine.Scene.Node node) => Game.Tap(PlayHarness.ScreenOf(node));
 
     /// <summary>Taps a button of a window's or panel's layout where it is drawn.</summary>
     public void TapCentre(RectTransform rect) => Game.Tap(rect.WorldBounds.Center);
@@ -76,9 +75,9 @@ public sealed class ActivityGame : IDisposable
                 var filled = x < rows[r].Length && rows[r][x] == 'T';
                 if (filled && start < 0) start = x;
                 if (filled || start < 0) continue;
-                Game.Press(GameHostFixture.Cell(board, start, y));
-                Game.MoveTo(GameHostFixture.Cell(board, x - 1, y));
-                Game.Release(GameHostFixture.Cell(board, x - 1, y));
+                Game.Press(PlayHarness.Cell(board, start, y));
+                Game.MoveTo(PlayHarness.Cell(board, x - 1, y));
+                Game.Release(PlayHarness.Cell(board, x - 1, y));
                 start = -1;
             }
         }
@@ -103,7 +102,7 @@ public sealed class ActivityGame : IDisposable
     /// <summary>Drags the tray's piece with the finger 200 units under where the piece should land.</summary>
     public void DragPieceTo(Vector2 target)
     {
-        var from = ScreensHarness.ScreenOf(PictureView.TrmChip.Node);
+        var from = PlayHarness.ScreenOf(PictureView.TrmChip.Node);
         var finger = target - Component_Activity_Picture.DragChipOffset;
         Game.Press(from);
         Game.MoveTo(Vector2.Lerp(from, finger, 0.5f));

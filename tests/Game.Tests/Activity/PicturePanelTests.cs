@@ -2,15 +2,14 @@ using System.Numerics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scene;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Screens;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Util;
 
 namespace Korvane.Game.Tests.Activity;
 
 /// <summary>The picture panel: a level played from it, its piece dragged into the picture, a complete chapter and its restart.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class PicturePanelTests
 {
     /// <summary>Picture chapter 1 with levels 1 … <paramref name="placed"/> placed and the next one solved, its piece in the tray.</summary>
@@ -83,13 +82,13 @@ public sealed class PicturePanelTests
         var other = view.LevelItems[1];
 
         // held over the picture, the piece floats above the finger
-        var from = ScreensHarness.ScreenOf(view.TrmChip.Node);
-        var finger = ScreensHarness.ScreenOf(other.Node) - Component_Activity_Picture.DragChipOffset;
+        var from = PlayHarness.ScreenOf(view.TrmChip.Node);
+        var finger = PlayHarness.ScreenOf(other.Node) - Component_Activity_Picture.DragChipOffset;
         game.Game.Press(from);
         game.Game.MoveTo(finger);
         Assert.True(game.Picture.isInDrag);
         Assert.False(game.Main.scrollViewAutoAlign.Enabled, "the pages hold still under the drag");
-        Assert.True(Vector2.Distance(ScreensHarness.ScreenOf(other.Node), ScreensHarness.ScreenOf(view.TrmChip.Node)) < 2);
+        Assert.True(Vector2.Distance(PlayHarness.ScreenOf(other.Node), PlayHarness.ScreenOf(view.TrmChip.Node)) < 2);
         game.Shot("picture-drag");
         game.Game.Release(finger);
         game.Game.Seconds(0.4);
@@ -97,7 +96,7 @@ public sealed class PicturePanelTests
         Assert.False(client.PictureLevel.GetLevelInfo(1)!.Pictured);
         Assert.True(game.Main.scrollViewAutoAlign.Enabled);
 
-        game.DragPieceTo(ScreensHarness.ScreenOf(own.Node));
+        game.DragPieceTo(PlayHarness.ScreenOf(own.Node));
 
         Assert.True(client.PictureLevel.GetLevelInfo(1)!.Pictured);
         Assert.False(own.Node.ActiveSelf, "the placed piece shows the picture through");
@@ -120,7 +119,7 @@ public sealed class PicturePanelTests
         var view = game.PictureView;
         Assert.False(client.PictureLevel.ChapterInfos.ContainsKey(2));
 
-        game.DragPieceTo(ScreensHarness.ScreenOf(view.LevelItems[9].Node));
+        game.DragPieceTo(PlayHarness.ScreenOf(view.LevelItems[9].Node));
 
         var chapter = client.PictureLevel.ChapterInfos[1];
         Assert.True(chapter.Passed);
@@ -177,7 +176,7 @@ public sealed class PicturePanelTests
         string before, saved;
         using (var game = new ActivityGame(PieceWaiting(2, pro).Replace("\"ModLevel\":{\"1\":{", "\"ModLevel\":{\"1\":{\"IsNew\":false,")))
         {
-            game.DragPieceTo(ScreensHarness.ScreenOf(game.PictureView.LevelItems[2].Node));
+            game.DragPieceTo(PlayHarness.ScreenOf(game.PictureView.LevelItems[2].Node));
             game.Game.Seconds(1.2);
             before = Snapshot(game);
             game.Client.SaveAllInfo();

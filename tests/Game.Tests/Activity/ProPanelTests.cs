@@ -1,12 +1,11 @@
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Screens;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Util;
 
 namespace Korvane.Game.Tests.Activity;
 
 /// <summary>The pro panel on the activity page: its lock, the suggested level, a level played from it, and sliding between pages.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class ProPanelTests
 {
     [Theory]

@@ -1,9 +1,9 @@
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Client;
 
-[Collection(ClientStatics.Name)]
-public sealed class ClientLifecycleTests : ClientHarness
+public sealed class ClientLifecycleTests : RulesHarness
 {
     private static readonly string[] ModuleOrder =
     [
@@ -31,7 +31,9 @@ public sealed class ClientLifecycleTests : ClientHarness
         Assert.Equal(ModuleOrder, client.Mods.Select(m => m.ToName()));
         Assert.Same(client.System, client.Mods[9]);
         Assert.Same(archive, client.Archive);
-        Assert.Equal(Lines("PreLoad"), log);
+        // the modules' own lines, in order; a run without an SDK says so once
+        Assert.Equal(Lines("PreLoad"), log.Where(line => line.StartsWith('[')));
+        Assert.Single(log, line => line.Contains("No native SDK is present", StringComparison.Ordinal));
         Assert.Throws<InvalidOperationException>(client.PreLoad);
     }
 

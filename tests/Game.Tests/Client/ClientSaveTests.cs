@@ -1,16 +1,17 @@
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
 
 namespace Korvane.Game.Tests.Client;
 
-[Collection(ClientStatics.Name)]
-public sealed class ClientSaveTests : ClientHarness
+public sealed class ClientSaveTests : RulesHarness
 {
     public ClientSaveTests()
     {
         clock.Now = new DateTime(2026, 12, 23, 10, 0, 0);
         Start();
-        Frame();
+        // on to the next whole second, which the throttle counts in
+        Frame((1000 - clock.Now.Millisecond) / 1000.0);
         Assert.Equal(0, clock.Now.Millisecond);
         archive.Writes.Clear();
     }

@@ -1,10 +1,10 @@
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Util;
 
 namespace Korvane.Game.Tests.Client;
 
-[Collection(ClientStatics.Name)]
-public sealed class DailyRefreshTests : ClientHarness
+public sealed class DailyRefreshTests : RulesHarness
 {
     private int refreshes;
     private DateTime refreshedAt;

@@ -21,10 +21,3 @@ public sealed class FakeClock : IClock
     public static TimeZoneInfo FixedZone(double hours) =>
         TimeZoneInfo.CreateCustomTimeZone($"Test{hours:+0;-0}", TimeSpan.FromHours(hours), "test", "test");
 }
-
-/// <summary>Tests that replace the process-wide clock or client run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ClientStatics
-{
-    public const string Name = "Client statics";
-}

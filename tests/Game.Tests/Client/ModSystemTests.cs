@@ -3,7 +3,6 @@ using Korvane.Plugin.Util;
 
 namespace Korvane.Game.Tests.Client;
 
-[Collection(ClientStatics.Name)]
 public sealed class ModSystemTests : IDisposable
 {
     private sealed class FakeRenderRate : IRenderRate
@@ -12,7 +11,7 @@ public sealed class ModSystemTests : IDisposable
         public bool IsPointerHeld { get; set; }
     }
 
-    private readonly IClock saved = Clock.Current;
+    private readonly GameScope scope = GameScope.Enter();
     private readonly FakeClock clock = new() { Now = new DateTime(2026, 12, 23, 10, 0, 0) };
     private readonly FakeRenderRate rate = new();
     private readonly ModSystem system;
@@ -24,7 +23,7 @@ public sealed class ModSystemTests : IDisposable
         system = new ModSystem { Rendering = rate };
     }
 
-    public void Dispose() => Clock.Current = saved;
+    public void Dispose() => scope.Dispose();
 
     private void Frames(int count, double seconds = 0.5)
     {

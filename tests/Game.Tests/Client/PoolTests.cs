@@ -1,13 +1,14 @@
 using System.Numerics;
 using Korvane.Engine.Host;
 using Korvane.Engine.Scene;
+using Korvane.Nonogram;
 using Korvane.Plugin.Util;
 
 namespace Korvane.Game.Tests.Client;
 
-[Collection(ClientStatics.Name)]
 public sealed class PoolTests : IDisposable
 {
+    private readonly GameScope scope = GameScope.Enter();
     private readonly Node root = new("Root");
     private readonly Pool pool;
     private readonly List<string> log = new();
@@ -26,10 +27,20 @@ public sealed class PoolTests : IDisposable
             node.AddComponent(new Recorder(messages, node.Name));
             return node;
         });
-        Log.Line += log.Add;
+        Log.Line += Hear;
     }
 
-    public void Dispose() => Log.Line -= log.Add;
+    public void Dispose()
+    {
+        Log.Line -= Hear;
+        scope.Dispose();
+    }
+
+    // lines of this test only: others run alongside
+    private void Hear(string line)
+    {
+        if (ReferenceEquals(GameScope.Current, scope)) log.Add(line);
+    }
 
     private sealed class Recorder(List<string> messages, string name) : Component, IPoolObject
     {

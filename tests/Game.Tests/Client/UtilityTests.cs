@@ -1,17 +1,17 @@
 using System.Globalization;
+using Korvane.Nonogram;
 using Korvane.Plugin.Util;
 
 namespace Korvane.Game.Tests.Client;
 
-[Collection(ClientStatics.Name)]
 public sealed class UtilityTests : IDisposable
 {
-    private readonly IClock saved = Clock.Current;
+    private readonly GameScope scope = GameScope.Enter();
     private readonly FakeClock clock = new();
 
     public UtilityTests() => Clock.Current = clock;
 
-    public void Dispose() => Clock.Current = saved;
+    public void Dispose() => scope.Dispose();
 
     [Theory]
     [InlineData(0, "1970-01-01T00:00:01", 1L)]

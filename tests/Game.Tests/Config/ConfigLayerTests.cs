@@ -1,14 +1,15 @@
-using Korvane.Game.Tests.Client;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
 
 namespace Korvane.Game.Tests.Config;
 
 /// <summary>Where each setting's value comes from: packaged and saved, native, remote, in rising precedence.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class ConfigLayerTests
+public sealed class ConfigLayerTests : IDisposable
 {
+    private readonly GameScope _scope = GameScope.Enter();
     private readonly Dictionary<string, string> _sdkRemote = new();
+
+    public void Dispose() => _scope.Dispose();
 
     private ModConfig Loaded(string packaged, string saved = "{}")
     {

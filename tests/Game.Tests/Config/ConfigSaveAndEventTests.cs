@@ -1,12 +1,11 @@
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
 
 namespace Korvane.Game.Tests.Config;
 
 /// <summary>The configuration inside a running client: what it saves, what it reads back, whom it tells.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class ConfigSaveAndEventTests : ClientHarness
+public sealed class ConfigSaveAndEventTests : RulesHarness
 {
     private readonly Dictionary<string, string> _sdkRemote = new();
     private readonly List<(string Event, Action<JObject?> Handler)> _nativeEvents = new();

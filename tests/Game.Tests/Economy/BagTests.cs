@@ -1,12 +1,11 @@
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
 
 namespace Korvane.Game.Tests.Economy;
 
 /// <summary>The bag's amounts, its saved form and the rewards that enter it.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class BagTests : GameHarness
+public sealed class BagTests : RulesHarness
 {
     [Fact]
     public void AFreshGameHoldsEveryTableItemAtItsStartingAmount()

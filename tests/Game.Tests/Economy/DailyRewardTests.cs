@@ -1,11 +1,10 @@
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Economy;
 
 /// <summary>The login calendar: one collection per day of play, a day per refresh, wrapping after the last.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class DailyRewardTests : GameHarness
+public sealed class DailyRewardTests : RulesHarness
 {
     private void NextDayOfPlay(int days = 1)
     {

@@ -1,5 +1,4 @@
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Services;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
@@ -8,8 +7,7 @@ using Korvane.Plugin.Util;
 namespace Korvane.Game.Tests.Economy;
 
 /// <summary>What the economy asks of the SDK: vibration, the diamonds-full notice, reports, the shop video and ad removal.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class PlatformRequestTests : ServiceHarness
+public sealed class PlatformRequestTests : RulesHarness
 {
     [Theory]
     [InlineData(true, true, 1)]

@@ -1,11 +1,10 @@
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Economy;
 
 /// <summary>Paying prices, the prompts on entering the main screen, the new-player and daily rules, the support mail.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class PlayerTests : GameHarness
+public sealed class PlayerTests : RulesHarness
 {
     private const string Veteran = "{\"ModPlayer\":{\"IsGuide\":false}}";
 

@@ -1,5 +1,4 @@
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Services;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
@@ -7,13 +6,11 @@ using Korvane.Plugin.Json;
 namespace Korvane.Game.Tests.Economy;
 
 /// <summary>Purchases, prices, the subscription check and restoring, against the scripted SDK.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class PurchaseTests : ServiceHarness
+public sealed class PurchaseTests : RulesHarness
 {
     private const string CoinsStoreId = "com.korvane.nonogram.coins_1000";
     private const string VipStoreId = "com.korvane.nonogram.vip_weekly";
 
-    private int Coins => client.Bag[ItemEnum.Coin]!.CurrentAmount;
 
     private void StartAndSendPrices(string prices = "{}")
     {

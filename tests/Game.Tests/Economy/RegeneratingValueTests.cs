@@ -6,15 +6,14 @@ using Korvane.Plugin.Util;
 namespace Korvane.Game.Tests.Economy;
 
 /// <summary>Regenerating values and time budgets on the fake clock.</summary>
-[Collection(ClientStatics.Name)]
 public sealed class RegeneratingValueTests : IDisposable
 {
-    private readonly IClock saved = Clock.Current;
+    private readonly GameScope scope = GameScope.Enter();
     private readonly FakeClock clock = new();
 
     public RegeneratingValueTests() => Clock.Current = clock;
 
-    public void Dispose() => Clock.Current = saved;
+    public void Dispose() => scope.Dispose();
 
     private long Now => Utility.Stamp_NowDateTime;
 

@@ -1,11 +1,10 @@
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Economy;
 
 /// <summary>Shop limits, daily resets, restocking, names, store ids and the saved counts.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class ShopTests : GameHarness
+public sealed class ShopTests : RulesHarness
 {
     [Fact]
     public void FreeDiamondsCanBeTakenEightTimesADay()

@@ -1,12 +1,11 @@
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Util;
 
 namespace Korvane.Game.Tests.Economy;
 
 /// <summary>The seven-day task cycle, counting, claims and the list order.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class TaskTests : GameHarness
+public sealed class TaskTests : RulesHarness
 {
     private TaskInfo Task(int id) => client.Task.TaskInfos[id];
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Math;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Screens;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Services;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
@@ -16,13 +16,13 @@ public sealed class GuidePlayer : IDisposable
 {
     public GuidePlayer(string save = "{}", bool newPlayer = true)
     {
-        Game = new ScreensHarness(save, newPlayer: newPlayer);
+        Game = new PlayHarness(save, newPlayer: newPlayer);
         Game.StartToMain();
-        Sdk.Install();
+        Game.InstallSdk();
     }
 
-    public ScreensHarness Game { get; }
-    public ScriptedSdk Sdk { get; } = new() { Bridge = new ModTovik.AndroidBridge() };
+    public PlayHarness Game { get; }
+    public ScriptedSdk Sdk => Game.Sdk;
     public UIManager UI => Game.UI;
     public Nonogram.Client Client => Game.Client;
     public Window_Guide Guide => UI.Get<Window_Guide>()!;
@@ -40,19 +40,15 @@ public sealed class GuidePlayer : IDisposable
         Game.Frames(2);
     }
 
-    public void TapCell(Item_Guide_Grid cell) => Game.Tap(ScreensHarness.ScreenOf(cell.Node));
+    public void TapCell(Item_Guide_Grid cell) => Game.Tap(PlayHarness.ScreenOf(cell.Node));
 
     /// <summary>One drag over the cells, held all the way.</summary>
     public void DragOver(IReadOnlyList<Item_Guide_Grid> cells)
     {
-        Game.Press(ScreensHarness.ScreenOf(cells[0].Node));
-        foreach (var cell in cells) Game.MoveTo(ScreensHarness.ScreenOf(cell.Node));
-        Game.Release(ScreensHarness.ScreenOf(cells[^1].Node));
+        Game.Press(PlayHarness.ScreenOf(cells[0].Node));
+        foreach (var cell in cells) Game.MoveTo(PlayHarness.ScreenOf(cell.Node));
+        Game.Release(PlayHarness.ScreenOf(cells[^1].Node));
     }
-
-    /// <summary>A board cell (or a clue strip's cell beside the board) where the player sees it.</summary>
-    public static Vector2 BoardPoint(GameManager board, int x, int y) =>
-        board.GameCamera.WorldToScreenPoint(board.tilemap.GetCellCenterWorld(new Vector2Int(x, y)));
 
     /// <summary>From the welcome panel through the six steps of the scripted board to its continue button, checking each step on the way.</summary>
     public void PlayScriptedBoard(Action<string>? shot = null)

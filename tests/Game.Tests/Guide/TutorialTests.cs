@@ -1,11 +1,11 @@
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
 
 namespace Korvane.Game.Tests.Guide;
 
 /// <summary>A new player's first minutes: the tutorial window, level 54 with the hint tutorial, and what changes once it is done.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class TutorialTests
 {
     [Fact]
@@ -49,12 +49,12 @@ public sealed class TutorialTests
         Assert.Equal(2, window.guideStepIndex);
         game.Seconds(1.1);
         p.Shot("hint-step2");
-        game.Tap(GuidePlayer.BoardPoint(board, -1, Window_Game.GuideRow));
+        game.Tap(PlayHarness.Cell(board, -1, Window_Game.GuideRow));
         Assert.True(board.IsTipFillRow(Window_Game.GuideRow));
         Assert.Equal(3, window.guideStepIndex);
         game.Seconds(1.1);
         p.Shot("hint-step3");
-        game.Tap(GuidePlayer.BoardPoint(board, Window_Game.GuideCol, board.field_length));
+        game.Tap(PlayHarness.Cell(board, Window_Game.GuideCol, board.field_length));
         Assert.True(board.IsTipFillCol(Window_Game.GuideCol));
         Assert.Equal(4, window.guideStepIndex);
         game.Seconds(1.1);
@@ -77,7 +77,7 @@ public sealed class TutorialTests
 
         // from now on a hint costs 100 coins and counts
         p.Tap(window, "BtnTip");
-        game.Tap(GuidePlayer.BoardPoint(board, -1, Window_Game.GuideRow + 2));
+        game.Tap(PlayHarness.Cell(board, -1, Window_Game.GuideRow + 2));
         Assert.True(board.IsTipFillRow(Window_Game.GuideRow + 2));
         Assert.Equal(coins - ModGame.TipAutoFillCost, client.Player.Coin!.Amount);
         Assert.Equal(1, client.Player.LevelHintCount);

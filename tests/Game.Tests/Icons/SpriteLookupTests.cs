@@ -1,13 +1,12 @@
 using Korvane.Engine.Rendering;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Util;
 
 namespace Korvane.Game.Tests.Icons;
 
 /// <summary>Icons and sprites looked up in the packaged content.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class SpriteLookupTests : ClientHarness
+public sealed class SpriteLookupTests : RulesHarness
 {
     private readonly ModIcon _icons = new();
 

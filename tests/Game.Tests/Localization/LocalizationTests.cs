@@ -1,12 +1,11 @@
 using Korvane.Engine.Platform;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Util;
 
 namespace Korvane.Game.Tests.Localization;
 
-[Collection(ClientStatics.Name)]
-public sealed class LocalizationTests : ClientHarness
+public sealed class LocalizationTests : RulesHarness
 {
     private const int Unknown = 43;
 

@@ -3,8 +3,7 @@ using System.Text.RegularExpressions;
 using Korvane.Engine.Assets;
 using Korvane.Engine.Text;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Screens;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Localization;
@@ -13,7 +12,7 @@ namespace Korvane.Game.Tests.Localization;
 /// Every English text the game looks up has its row in the shipped table, so no player meets an untranslated line,
 /// and the shipped font subsets draw every translation.
 /// </summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed partial class TextCoverageTests
 {
     private static readonly OrderedDictionary<string, LocalizationData> Table = ReadTable();
@@ -38,7 +37,7 @@ public sealed partial class TextCoverageTests
     [Fact]
     public void EveryTranslatedLabelOfEveryTemplateIsInTheTable()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
         var missing = new List<string>();
         var seen = 0;

@@ -1,12 +1,11 @@
 using Korvane.Engine.Scene;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Localization;
 
-[Collection(ClientStatics.Name)]
-public sealed class UITextToLocalTests : ClientHarness
+public sealed class UITextToLocalTests : RulesHarness
 {
     private readonly Node _window = new("Window");
 

@@ -4,13 +4,13 @@ using Korvane.Engine.Platform;
 using Korvane.Engine.Scene;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Archive;
-using Korvane.Game.Tests.Client;
+using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Play;
 
-[Collection(ClientStatics.Name)]
 public sealed class AudioTests : IDisposable
 {
+    private readonly GameScope _scope = GameScope.Enter();
     private readonly TempFolder _folder = new();
     private readonly AudioSystem _audio = new(silent: true, log: _ => { });
     private readonly List<string> _played = new();
@@ -32,6 +32,7 @@ public sealed class AudioTests : IDisposable
     {
         _audio.Dispose();
         _folder.Dispose();
+        _scope.Dispose();
     }
 
     [Fact]

@@ -1,21 +1,21 @@
 using Korvane.Engine.Host;
 using Korvane.Engine.Input;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Play;
 
 /// <summary>Escape on the running game with the desktop SDK: it asks before quitting from the main screen and goes back everywhere else.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class BackKeyTests : IDisposable
 {
-    private readonly GameHostFixture _game = new();
+    private readonly PlayHarness _game = PlayHarness.RunWithDesktopSdk("{\"AdsEnabled\":false}");
     private readonly GameHost _host;
 
     public BackKeyTests()
     {
-        (_host, _, _) = _game.RunWithDesktopSdk("{\"AdsEnabled\":false}");
+        _host = _game.Host;
         // a player past the tutorial: the tutorial window the first entry opened goes too
         Nonogram.Client.Inst.Player.IsGuide = false;
         UI.Close(WindowEnum.Guide);
@@ -24,7 +24,6 @@ public sealed class BackKeyTests : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
         _game.Dispose();
     }
 

@@ -3,7 +3,7 @@ using Korvane.Engine.Host;
 using Korvane.Engine.Input;
 using Korvane.Engine.Math;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Play;
@@ -12,21 +12,18 @@ namespace Korvane.Game.Tests.Play;
 /// The whole game on the headless host: "--play" a level, solve it with pointer gestures from its solution, watch
 /// the win sequence, continue on the finish window and find the reward paid once and the level passed in the save.
 /// </summary>
-[Collection(ClientStatics.Name)]
-public sealed class EndToEndTests : IDisposable
+[Collection(HeadlessHost.Name)]
+public sealed class EndToEndTests
 {
-    private static readonly string[] Picture = GameHostFixture.Picture;
-    private readonly GameHostFixture _game = new();
-
-    public void Dispose() => _game.Dispose();
+    private static readonly string[] Picture = PlayHarness.Picture;
 
     [Fact]
     public void PlayingALevelFromTheCommandLineToTheFinishPaysOnceAndPassesIt()
     {
         int coinsBefore, reward;
-        var (first, _) = _game.Run("--play", "1");
-        using (var host = first)
+        using var first = PlayHarness.Run("--play", "1");
         {
+            var host = first.Host;
             Step(host, 60, () => ScreenView_Game.IsOpen);
             var client = Nonogram.Client.Inst;
             var board = GameManager.Inst!;
@@ -68,8 +65,7 @@ public sealed class EndToEndTests : IDisposable
         }
 
         // a new run of the game on the same data folder reads the save back
-        var (second, _) = _game.Run();
-        using (second)
+        using (first.RunAgain())
         {
             var client = Nonogram.Client.Inst;
             Assert.Equal(coinsBefore + reward, client.Bag[ItemEnum.Coin]!.CurrentAmount);
@@ -93,9 +89,17 @@ public sealed class EndToEndTests : IDisposable
         }
     }
 
-    private static Vector2 Cell(GameManager board, int x, int y) => GameHostFixture.Cell(board, x, y);
+    private static Vector2 Cell(GameManager board, int x, int y) => PlayHarness.Cell(board, x, y);
 
-    private static void Pointer(GameHost host, InputEvent e) => GameHostFixture.Pointer(host, e);
+    private static void Pointer(GameHost host, InputEvent e)
+    {
+        host.App.Input.Enqueue(e);
+        Assert.True(host.Step(1 / 60.0));
+    }
 
-    private static void Step(GameHost host, int maxFrames, Func<bool> until) => GameHostFixture.Step(host, maxFrames, until);
+    private static void Step(GameHost host, int maxFrames, Func<bool> until)
+    {
+        for (var i = 0; i < maxFrames && !until(); i++) Assert.True(host.Step(1 / 60.0));
+        Assert.True(until(), "the game did not get there in " + maxFrames + " frames");
+    }
 }

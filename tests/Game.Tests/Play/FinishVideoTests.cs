@@ -1,7 +1,7 @@
 using Korvane.DesktopSdk;
 using Korvane.Engine.Host;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Play;
@@ -10,10 +10,10 @@ namespace Korvane.Game.Tests.Play;
 /// The finish window's rewarded video on the running game with the desktop SDK: a video watched to the end pays
 /// the multiplied reward once; one closed early, or none ready, pays nothing extra. The game is silent while it plays.
 /// </summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class FinishVideoTests : IDisposable
 {
-    private readonly GameHostFixture _game = new();
+    private PlayHarness? _game;
     private readonly List<int> _flights = new();
     private GameHost? _host;
     private SdkGame _sdk = null!;
@@ -25,13 +25,14 @@ public sealed class FinishVideoTests : IDisposable
     /// <summary>Runs the game with the SDK's settings, wins level 1 and opens the finish window (which pays the reward once).</summary>
     private void OpenFinish(string settings = "{\"AdSeconds\":0.5,\"InterReady\":false}")
     {
-        (_host, _, _sdk) = _game.RunWithDesktopSdk(settings);
+        _game = PlayHarness.RunWithDesktopSdk(settings);
+        (_host, _sdk) = (_game.Host, _game.Desktop!);
         _client = Nonogram.Client.Inst;
         _client.Player.IsGuide = false;
         var ui = UIManager.Current!;
         Assert.True(_client.Game.GameStart(GameMode.Normal, 1));
         ui.Navigate(ScreenViewEnum.Game);
-        GameHostFixture.Step(_host, 5, () => true);
+        _game.Steps(5, () => true);
         _client.Game.GameFinish();
         _amount = _client.Game.FinishReward!.itemInfo!.Amount;
         _client.Event.AddEvent(EventEnum.PlayCurrencyEffect, (_, args) => _flights.Add(((RewardItemInfo)args[0]).Amount));
@@ -42,8 +43,7 @@ public sealed class FinishVideoTests : IDisposable
 
     public void Dispose()
     {
-        _host?.Dispose();
-        _game.Dispose();
+        _game?.Dispose();
     }
 
     private int Coins => _client.Bag[ItemEnum.Coin]!.CurrentAmount;
@@ -68,7 +68,7 @@ public sealed class FinishVideoTests : IDisposable
         Assert.Equal(0, Volume);
         Assert.Equal(_paidOnOpening, Coins);
 
-        GameHostFixture.Step(_host!, 120, () => !ScreenView_Game.IsOpen);
+        _game!.Steps(120, () => !ScreenView_Game.IsOpen);
         Assert.Equal(1, Volume);
         Assert.Equal(_paidOnOpening + (rate - 1) * _amount, Coins);
         Assert.Equal([rate * _amount], _flights);
@@ -103,7 +103,7 @@ public sealed class FinishVideoTests : IDisposable
     {
         OpenFinish();
         _finish.BtnMutli();
-        GameHostFixture.Step(_host!, 120, () => Overlay.Current is null);
+        _game!.Steps(120, () => Overlay.Current is null);
         // the video has ended; its answer reaches the game a frame later
         Assert.Equal(0, _client.Player.FreeMutliFinishCount);
         _finish.BtnContinue();

@@ -1,27 +1,26 @@
 using Korvane.Engine.Host;
 using Korvane.Engine.Input;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Play;
 
 /// <summary>The game and finish windows on the running game: buttons, hint mode, the clear confirmation and the paid reward.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class GameScreenTests : IDisposable
 {
-    private readonly GameHostFixture _game = new();
+    private readonly PlayHarness _game = PlayHarness.Run();
     private readonly GameHost _host;
 
     public GameScreenTests()
     {
-        (_host, _) = _game.Run();
+        _host = _game.Host;
         Nonogram.Client.Inst.Player.IsGuide = false;
     }
 
     public void Dispose()
     {
-        _host.Dispose();
         _game.Dispose();
     }
 
@@ -34,7 +33,7 @@ public sealed class GameScreenTests : IDisposable
         Nonogram.Client.Inst.Game.LoadText = _ => string.Join("o", Enumerable.Repeat(row, n));
         Assert.True(Nonogram.Client.Inst.Game.GameStart(GameMode.Normal, 1));
         UI.Navigate(ScreenViewEnum.Game);
-        GameHostFixture.Step(_host, 5, () => true);
+        _game.Steps(5, () => true);
         return UI.Get<Window_Game>()!;
     }
 
@@ -132,7 +131,7 @@ public sealed class GameScreenTests : IDisposable
         client.Game.GameFinish();
         UI.Close(WindowEnum.Game);
         var finish = (Window_Finish)UI.Open(WindowEnum.Finish);
-        GameHostFixture.Step(_host, 60, () => finish.Find(shown).ActiveSelf);
+        _game.Steps(60, () => finish.Find(shown).ActiveSelf);
         var other = shown == "BtnMutli" ? "BtnOnlyContinue" : "BtnMutli";
         Assert.False(finish.Find(other).ActiveSelf);
     }
@@ -154,8 +153,8 @@ public sealed class GameScreenTests : IDisposable
         for (var i = 0; i < 40; i++) Assert.True(_host.Step(1 / 60.0));
         var toggle = window.Find("TogCell").GetComponent<RectTransform>()!.WorldBounds.Center;
         Assert.True(board.IsCheckYes);
-        GameHostFixture.Pointer(_host, new InputEvent.PointerDown(toggle));
-        GameHostFixture.Pointer(_host, new InputEvent.PointerUp(toggle));
+        _game.Send(new InputEvent.PointerDown(toggle));
+        _game.Send(new InputEvent.PointerUp(toggle));
         Assert.False(board.IsCheckYes);
 
         var modes = new List<bool>();
@@ -184,7 +183,7 @@ public sealed class GameScreenTests : IDisposable
     {
         Enter(n);
         var board = GameManager.Inst!;
-        var at = GameHostFixture.Cell(board, n - 2, 1);
+        var at = PlayHarness.Cell(board, n - 2, 1);
         Wheel(1, at);
         Assert.Equal(zooms, board.IsInScale);
         if (!zooms) return;

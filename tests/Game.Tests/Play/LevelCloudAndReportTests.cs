@@ -1,6 +1,5 @@
 using Korvane.Game.Tests.Archive;
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Services;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
@@ -8,19 +7,18 @@ using Korvane.Plugin.Json;
 namespace Korvane.Game.Tests.Play;
 
 /// <summary>
-/// Level play against the scripted SDK with the real save archive: the cloud comparison at a play's start and
+/// Level play against the scripted SDK with the real save saves: the cloud comparison at a play's start and
 /// finish, and what a finish reports.
 /// </summary>
-[Collection(ClientStatics.Name)]
-public sealed class LevelCloudAndReportTests : ServiceHarness
+public sealed class LevelCloudAndReportTests : RulesHarness
 {
-    private readonly ModArchive archive;
+    private readonly ModArchive saves;
 
     public LevelCloudAndReportTests()
     {
         sdk.Install();
-        archive = new ModArchive(new CacheFile(folder.Path), new SignedInUser(), () => TestCiphers.Make(), DelaySchedulers.On(tweens));
-        NewClient(archive);
+        saves = new ModArchive(new CacheFile(folder.Path), new SignedInUser(), () => TestCiphers.Make(), DelaySchedulers.On(tweens));
+        NewClient(saves);
         client.PreLoad();
         RunStartUp(() => sdk.Answer(TovikContract.Method.Init, 0, "{}"));
         client.Bag[ItemEnum.Diamond]!.ChangeAmount(1000);
@@ -48,16 +46,16 @@ public sealed class LevelCloudAndReportTests : ServiceHarness
         // no cloud copy yet: the guest save becomes the account's copy
         sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, "");
         Frame();
-        Assert.Equal(new object?[] { "u1/AllModInfo", archive.ArchiveLocalPath, "{\"Level\":0}" }, UploadedMetadata());
+        Assert.Equal(new object?[] { "u1/AllModInfo", saves.ArchiveLocalPath, "{\"Level\":0}" }, UploadedMetadata());
 
         client.Game.GameFinish();
         Assert.Equal(2, sdk.CallsOf(TovikContract.Method.GetCloudFileMetadata).Count());
         // the comparison counts the level just won, so a copy with one level passed is a tie the local copy wins
         sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, "{\"Level\":1}");
         Frame();
-        Assert.Equal(new object?[] { "u1/AllModInfo", archive.ArchiveCloudPath, "{\"Level\":1}" }, UploadedMetadata());
+        Assert.Equal(new object?[] { "u1/AllModInfo", saves.ArchiveCloudPath, "{\"Level\":1}" }, UploadedMetadata());
         Assert.Empty(sdk.CallsOf(TovikContract.Method.GetCloudFileUrl));
-        Assert.False(archive.isChecking);
+        Assert.False(saves.isChecking);
     }
 
     [Fact]

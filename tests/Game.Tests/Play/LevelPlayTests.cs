@@ -1,17 +1,15 @@
 using Korvane.Engine.Math;
 using Korvane.Engine.Scene;
 using Korvane.Game.Tests.Board;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
 
 namespace Korvane.Game.Tests.Play;
 
 /// <summary>Level play over the real tables: prices, hints, timing, saved boards and the finish reward.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class LevelPlayTests : ClientHarness
+public sealed class LevelPlayTests : RulesHarness
 {
-    private int Coins => client.Bag[ItemEnum.Coin]!.CurrentAmount;
 
     private void StartPlaying(bool tutorial = false)
     {

@@ -1,11 +1,11 @@
 using Korvane.Engine.Host;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Play;
 
 /// <summary>"--play" of a main, pro or picture level on a new game: the level starts, or the run ends naming why not.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class PlayOptionTests
 {
     [Theory]
@@ -19,11 +19,10 @@ public sealed class PlayOptionTests
     {
         var lines = new List<string>();
         Log.Line += lines.Add;
-        using var fixture = new GameHostFixture();
         try
         {
-            var (host, game) = fixture.Run("--play", level);
-            using (host)
+            using var run = PlayHarness.Run("--play", level);
+            var (host, game) = (run.Host, run.Game);
             {
                 Assert.Equal(exitCode == 0, host.Step(1 / 60.0));
                 Assert.Equal(exitCode, game.ExitCode);

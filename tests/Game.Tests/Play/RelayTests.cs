@@ -3,27 +3,26 @@ using Korvane.Engine.Host;
 using Korvane.Engine.Input;
 using Korvane.Engine.Math;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Play;
 
 /// <summary>The relay of frame and pointer calls on an interface object of the running game.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class RelayTests : IDisposable
 {
     private static readonly Vector2 Inside = new(540, 960);
     private static readonly Vector2 Outside = new(60, 60);
 
-    private readonly GameHostFixture _game = new();
+    private readonly PlayHarness _game = PlayHarness.Run();
     private readonly GameHost _host;
     private readonly List<string> _calls = new();
 
-    public RelayTests() => (_host, _) = _game.Run();
+    public RelayTests() => _host = _game.Host;
 
     public void Dispose()
     {
-        _host.Dispose();
         _game.Dispose();
     }
 

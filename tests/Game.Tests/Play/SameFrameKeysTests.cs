@@ -1,18 +1,15 @@
 using Korvane.Engine.Host;
 using Korvane.Engine.Input;
 using Korvane.Engine.Math;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Play;
 
 /// <summary>Keys that come within one frame of the game screen act in the order they came, a quick Ctrl+Z included.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class SameFrameKeysTests : IDisposable
+[Collection(HeadlessHost.Name)]
+public sealed class SameFrameKeysTests
 {
-    private readonly GameHostFixture _game = new();
-
-    public void Dispose() => _game.Dispose();
 
     private static void Frame(GameHost host, params InputEvent[] events)
     {
@@ -25,10 +22,10 @@ public sealed class SameFrameKeysTests : IDisposable
     [Fact]
     public void EnterThenAnArrowInOneFrameMarksTheCellTheCursorWasOnAndAQuickCtrlZUndoesIt()
     {
-        var (host, _) = _game.Run("--play", "1");
-        using (host)
+        using var game = PlayHarness.Run("--play", "1");
+        var host = game.Host;
         {
-            GameHostFixture.Step(host, 60, () => ScreenView_Game.IsOpen);
+            game.Steps(60, () => ScreenView_Game.IsOpen);
             var board = GameManager.Inst!;
             Frame(host, Press(Key.Right)); // the cursor shows, in the middle
             var start = board.cursor;

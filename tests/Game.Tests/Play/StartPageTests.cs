@@ -1,15 +1,12 @@
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Play;
 
 /// <summary>"--page NAME": the main window opens on that page once start-up is done.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class StartPageTests : IDisposable
+[Collection(HeadlessHost.Name)]
+public sealed class StartPageTests
 {
-    private readonly GameHostFixture _game = new();
-
-    public void Dispose() => _game.Dispose();
 
     [Theory]
     [InlineData(new[] { "--page", "jigsaw" }, Window_Main.PageJigsaw)]
@@ -27,10 +24,10 @@ public sealed class StartPageTests : IDisposable
     [Fact]
     public void TheMainWindowTurnsToThePageOnceStarted()
     {
-        var (host, game) = _game.Run("--page", "activity");
-        using var _ = host;
+        using var run = PlayHarness.Run("--page", "activity");
+        var game = run.Game;
         Assert.Equal(Window_Main.PageActivity, game.StartPage);
-        GameHostFixture.Step(host, 180, () => Window_Main.mMain is { currentPage: Window_Main.PageActivity });
+        run.Steps(180, () => Window_Main.mMain is { currentPage: Window_Main.PageActivity });
         Assert.Equal(Window_Main.PageActivity, Window_Main.mMain!.currentPage);
     }
 }

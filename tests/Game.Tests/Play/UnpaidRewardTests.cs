@@ -1,6 +1,5 @@
 using Korvane.Game.Tests.Archive;
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Services;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 
@@ -10,10 +9,8 @@ namespace Korvane.Game.Tests.Play;
 /// The reward of a win against a game that stops between the win and the finish window's payment: runs of the
 /// client over the same save files, each "killed" (no quit save) and started again.
 /// </summary>
-[Collection(ClientStatics.Name)]
-public sealed class UnpaidRewardTests : ServiceHarness
+public sealed class UnpaidRewardTests : RulesHarness
 {
-    private int Coins => client.Bag[ItemEnum.Coin]!.CurrentAmount;
 
     /// <summary>A new run of the game on the data folder, started to its end; the last run is dropped without its quit save.</summary>
     private void Run()

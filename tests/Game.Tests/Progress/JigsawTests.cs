@@ -1,13 +1,11 @@
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Economy;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
 
 namespace Korvane.Game.Tests.Progress;
 
 /// <summary>The chapter jigsaw: which pieces a draw can give, the moves, granting missing pieces and the saved form.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class JigsawTests : GameHarness
+public sealed class JigsawTests : RulesHarness
 {
     private JigsawInfo Jigsaw(string saved = "{}") => new(1, Json(saved));
 

@@ -1,12 +1,10 @@
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Economy;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Progress;
 
 /// <summary>Main chapters and levels: unlocking, prices, rewards, pieces, events and the saved records.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class MainLevelTests : GameHarness
+public sealed class MainLevelTests : RulesHarness
 {
     private ModLevel Level => client.Level;
 

@@ -1,15 +1,13 @@
 using Korvane.Engine.Assets;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Tests.Archive;
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Economy;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Progress;
 
 /// <summary>Piece images cut from the chapter pictures of a small content folder.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class PictureCuttingTests : GameHarness, IDisposable
+public sealed class PictureCuttingTests : RulesHarness, IDisposable
 {
     private readonly TempFolder content = new();
 

@@ -1,12 +1,10 @@
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Economy;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Progress;
 
 /// <summary>The picture track: unlocking, the strict order of levels, placing pieces, restarting and the saved form.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class PictureLevelTests : GameHarness
+public sealed class PictureLevelTests : RulesHarness
 {
     private ModPictureLevel Picture => client.PictureLevel;
 

@@ -1,12 +1,10 @@
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Economy;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Progress;
 
 /// <summary>The pro track: its eager unlocking from main chapter 1 and from complete pro chapters, and its plays.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class ProLevelTests : GameHarness
+public sealed class ProLevelTests : RulesHarness
 {
     private ModProLevel Pro => client.ProLevel;
 

@@ -1,12 +1,10 @@
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Economy;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Progress;
 
 /// <summary>A long play saved and reloaded, and saves whose every member is garbage.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class SaveRoundTripTests : GameHarness
+public sealed class SaveRoundTripTests : RulesHarness
 {
     private static readonly string[] EconomyAndProgress =
     [

@@ -1,18 +1,18 @@
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Prompts;
 
 /// <summary>The seven-day reward window: the day cards it shows and the claim.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class DailyRewardWindowTests
 {
     [Fact]
     public void EveryDayHasACardWithItsRewardsTodayMarkedAndEarlierDaysGreyed()
     {
-        using var p = new PromptHarness();
-        var daily = p.Game.Client.DailyReward;
+        using var p = PlayHarness.StartPrompts();
+        var daily = p.Client.DailyReward;
         daily.CurrentIndex = 5;
 
         var window = p.Open<Window_DailyReward>(WindowEnum.DailyReward);
@@ -40,8 +40,8 @@ public sealed class DailyRewardWindowTests
     [Fact]
     public void AfterTheLastDayTheTipNamesDayOne()
     {
-        using var p = new PromptHarness();
-        var daily = p.Game.Client.DailyReward;
+        using var p = PlayHarness.StartPrompts();
+        var daily = p.Client.DailyReward;
         daily.CurrentIndex = daily.DailyRewardInfos.Count;
 
         var window = p.Open<Window_DailyReward>(WindowEnum.DailyReward);
@@ -53,8 +53,8 @@ public sealed class DailyRewardWindowTests
     [Fact]
     public void ClaimingPaysTodaysRewardOnceAndClosesEvenWhenNothingIsLeftToClaim()
     {
-        using var p = new PromptHarness();
-        var client = p.Game.Client;
+        using var p = PlayHarness.StartPrompts();
+        var client = p.Client;
         client.DailyReward.CurrentIndex = 1;
         client.DailyReward.IsTodayGet = false;
         var coins = client.Bag[ItemEnum.Coin]!.CurrentAmount;

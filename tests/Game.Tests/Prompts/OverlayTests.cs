@@ -1,16 +1,15 @@
 using System.Numerics;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Screens;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Prompts;
 
 /// <summary>The overlays on the top layer: toasts, the rising info line, the wait prompt, the fade and the finger.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class OverlayTests
 {
-    private static List<T> OnTop<T>(ScreensHarness game) where T : UIComponent =>
+    private static List<T> OnTop<T>(PlayHarness game) where T : UIComponent =>
         game.UI.Layer(UILayer.Top).Node.Children.Where(n => !n.IsDestroyed).Select(n => n.GetComponent<T>()).OfType<T>().ToList();
 
     private static float Alpha(UIComponent overlay) => overlay.Node.GetComponent<CanvasGroup>()!.Alpha;
@@ -18,7 +17,7 @@ public sealed class OverlayTests
     [Fact]
     public void TwoToastsCloseTogetherAreBothShownAndEachFadesOnItsOwnClock()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
 
         Component_CommonTip.Show("first");
@@ -41,7 +40,7 @@ public sealed class OverlayTests
     [Fact]
     public void TheInfoLineFadesInRisesToItsEndMarkerAndFadesOut()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
 
         Component_InfoTip.Show("Complete it");
@@ -68,7 +67,7 @@ public sealed class OverlayTests
     [Fact]
     public void TheWaitPromptShowsItsTextAndAdMarkAndADelayedHideSparesAPromptShownAgain()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
         var done = 0;
 
@@ -100,7 +99,7 @@ public sealed class OverlayTests
     [Fact]
     public void TheFadeDarkensRunsItsChangeClearsAndAFadeCutShortStillRunsItsChange()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
         var changes = new List<string>();
 
@@ -127,7 +126,7 @@ public sealed class OverlayTests
     [Fact]
     public void TheFingerReplacesTheSystemCursorAndEasesTowardThePointer()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
 
         Component_Cursor.Show(2f, 6f);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
@@ -7,7 +7,7 @@ using Korvane.Plugin.Json;
 namespace Korvane.Game.Tests.Prompts;
 
 /// <summary>The confirmation, rating and extra piece popups on the running game: what they show and what their buttons do.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class PopupTests
 {
     [Theory]
@@ -15,16 +15,16 @@ public sealed class PopupTests
     [InlineData("BtnClose", 0)]
     public void TheConfirmationRunsItsActionOnlyOnOkAndOnceHowEverOftenItIsTapped(string button, int runs)
     {
-        using var p = new PromptHarness();
+        using var p = PlayHarness.StartPrompts();
         var ran = 0;
         var tip = p.Open<Window_CommonTip>(WindowEnum.CommonTip, new Msg_Window_CommonTip { tip = "Clear it?", onOk = () => ran++ });
         Assert.Equal("Clear it?", tip.Get<Engine.UI.Label>("txtDesc").Text);
-        Assert.True(PromptHarness.IsDimmedBehind(tip));
+        Assert.True(PlayHarness.IsDimmedBehind(tip));
 
         var at = tip.Get<Engine.UI.RectTransform>(button).WorldBounds.Center;
-        p.Game.Tap(at);
-        p.Game.Tap(at);
-        p.Game.Seconds(0.4);
+        p.Tap(at);
+        p.Tap(at);
+        p.Seconds(0.4);
 
         Assert.Equal(runs, ran);
         Assert.False(p.UI.IsOpen(WindowEnum.CommonTip));
@@ -34,7 +34,7 @@ public sealed class PopupTests
     [Fact]
     public void TheDimmingTakesTouchesMeantForTheWindowBehindAndStaysWithThePopupInFront()
     {
-        using var p = new PromptHarness();
+        using var p = PlayHarness.StartPrompts();
         var tip = p.Open<Window_CommonTip>(WindowEnum.CommonTip, new Msg_Window_CommonTip { tip = "?" });
         var outside = new Vector2(540, 1700);
         Assert.Equal("BG", p.FrontAt(outside)?.Name);
@@ -42,12 +42,12 @@ public sealed class PopupTests
 
         var praise = p.Open<Window_Praise>(WindowEnum.Praise, new Msg_Window_Praise());
         tip.BtnClose();
-        p.Game.Seconds(0.4);
+        p.Seconds(0.4);
 
         Assert.False(p.UI.IsOpen(WindowEnum.CommonTip));
-        Assert.True(PromptHarness.IsDimmedBehind(praise));
+        Assert.True(PlayHarness.IsDimmedBehind(praise));
         praise.BtnLater();
-        p.Game.Seconds(0.4);
+        p.Seconds(0.4);
         Assert.Null(Component_AlphaBG.Owner);
     }
 
@@ -56,8 +56,8 @@ public sealed class PopupTests
     [InlineData("BtnLater", false, "Rate_Game_Later")]
     public void TheRatingAnswerIsReportedOnceAndLikingAsksForAReviewAndSparesTheNextInterstitial(string button, bool liked, string report)
     {
-        using var p = new PromptHarness();
-        var client = p.Game.Client;
+        using var p = PlayHarness.StartPrompts();
+        var client = p.Client;
         client.Ad.IsBlockInterAd = false;
         var next = 0;
         var praise = p.Open<Window_Praise>(WindowEnum.Praise, new Msg_Window_Praise { onNext = () => next++ });
@@ -78,8 +78,8 @@ public sealed class PopupTests
     [InlineData(false)]
     public void TheExtraPieceIsGivenOnlyForAVideoWatchedToTheEnd(bool watched)
     {
-        using var p = new PromptHarness();
-        var jigsaw = p.Game.Client.Level.ChapterInfos[1].JigsawInfo!;
+        using var p = PlayHarness.StartPrompts();
+        var jigsaw = p.Client.Level.ChapterInfos[1].JigsawInfo!;
         var owned = jigsaw.RestChips.Count;
         var next = 0;
         var offer = p.Open<Window_GetPiece>(WindowEnum.GetPiece, new Msg_Window_GetPiece { info = jigsaw, onNext = () => next++ });
@@ -92,7 +92,7 @@ public sealed class PopupTests
         var finish = (int)p.Sdk.Last(TovikContract.Method.ShowVideoAds)[2]!;
         Assert.Equal(Window_GetPiece.Placement, p.Sdk.Last(TovikContract.Method.ShowVideoAds)[0]);
         p.Sdk.Reply(finish, new JObject { ["Status"] = watched }.ToString());
-        p.Game.Seconds(0.5);
+        p.Seconds(0.5);
 
         Assert.Equal(watched, jigsaw.RestChips.ContainsKey(chip.Id));
         Assert.Equal(owned + (watched ? 1 : 0), jigsaw.RestChips.Count);
@@ -103,7 +103,7 @@ public sealed class PopupTests
     [Fact]
     public void AnOfferWithNoPieceLeftClosesAtOnceAndCarriesOn()
     {
-        using var p = new PromptHarness();
+        using var p = PlayHarness.StartPrompts();
         var all = new JArray(Enumerable.Range(0, ModLevel.ChapterLevelCount));
         var full = new JigsawInfo(1, new JObject { ["RestChips"] = all });
         var next = 0;
@@ -121,18 +121,18 @@ public sealed class PopupTests
     [InlineData("BtnClose", TypeCheck.Yes)]
     public void TheGameWindowsClearAsksFirstAndClearsOnlyOnOk(string button, TypeCheck left)
     {
-        using var p = new PromptHarness();
-        var client = p.Game.Client;
+        using var p = PlayHarness.StartPrompts();
+        var client = p.Client;
         client.Bag[ItemEnum.Diamond]!.ChangeAmount(10);
         Assert.True(client.Game.GameStart(GameMode.Normal, 1));
         p.UI.Navigate(ScreenViewEnum.Game);
-        p.Game.Seconds(0.5);
+        p.Seconds(0.5);
         var board = GameManager.Inst!;
         board.MoveClickTile(new(1, 1), TypeCheck.Yes);
         board.AddCommand();
 
-        p.Game.UI.Get<Window_Game>()!.BtnReset();
-        p.Game.Seconds(0.3);
+        p.UI.Get<Window_Game>()!.BtnReset();
+        p.Seconds(0.3);
         var tip = p.UI.Get<Window_CommonTip>()!;
         Assert.True(tip.IsOpen);
         Assert.Equal("Do you want to clear all grids?", tip.Props.txtDesc);

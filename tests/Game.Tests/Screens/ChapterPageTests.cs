@@ -1,20 +1,20 @@
 using System.Numerics;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Util;
 
 namespace Korvane.Game.Tests.Screens;
 
 /// <summary>The chapter page: level cells, the suggested level, taps and the level description.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class ChapterPageTests
 {
     /// <summary>A save whose chapter 1 holds the given level records (JSON members keyed by level id).</summary>
     private static string ChapterSave(string levels) => "{\"ModLevel\": {\"1\": {\"Unlocked\": true, \"Levels\": {" + levels + "}, \"Jigsaw\": {}}}}";
 
-    private static (ScreensHarness Game, Window_Main Main, Item_ChapterItem Chapter) Open(string save = "{}")
+    private static (PlayHarness Game, Window_Main Main, Item_ChapterItem Chapter) Open(string save = "{}")
     {
-        var game = new ScreensHarness(save);
+        var game = new PlayHarness(save);
         var main = game.StartToMain();
         var chapter = main.svChapters.CellOf(1) ?? throw new InvalidOperationException("chapter 1 is not in view");
         return (game, main, chapter);
@@ -23,7 +23,7 @@ public sealed class ChapterPageTests
     /// <summary>The id of level <paramref name="index"/> (0 … 104) of chapter 1, from the packaged tables.</summary>
     private static int LevelId(int index) => GameContent.Tables.ReadById<ChapterData>()[1].LevelStartId + index;
 
-    private static Vector2 CellPoint(Item_ChapterItem chapter, int index) => ScreensHarness.ScreenOf(chapter.comLevels[index].Node);
+    private static Vector2 CellPoint(Item_ChapterItem chapter, int index) => PlayHarness.ScreenOf(chapter.comLevels[index].Node);
 
     [Fact]
     public void TheCurrentChapterSuggestsItsEasiestAffordableLockedLevel()
@@ -37,7 +37,7 @@ public sealed class ChapterPageTests
         Assert.True(chapter.mDesc is { IsOpen: true });
         Assert.Equal(expected.Id, chapter.mDesc!._levelId);
         var cell = chapter.trmLevels.Node.Find(expected.Id.ToString())!;
-        Assert.Equal(ScreensHarness.ScreenOf(cell), ScreensHarness.ScreenOf(chapter.mDesc.trmSelected.Node));
+        Assert.Equal(PlayHarness.ScreenOf(cell), PlayHarness.ScreenOf(chapter.mDesc.trmSelected.Node));
         Assert.True(level.GetLevels(1)!.Where(row => level.GetCanUnLockLevels(1, true)!.Contains(row))
             .All(row => row.Difficulty >= expected.Difficulty));
     }
@@ -152,7 +152,7 @@ public sealed class ChapterPageTests
         game.Frames(2);
         var cell = main.svChapters.CellOf(2)!.comLevels[5];
 
-        game.Tap(ScreensHarness.ScreenOf(cell.Node));
+        game.Tap(PlayHarness.ScreenOf(cell.Node));
         game.Frames(6);
 
         Assert.True(cell.sprBG.Alpha < 1, "the padlock fades");
@@ -177,7 +177,7 @@ public sealed class ChapterPageTests
         Assert.True(price > 0);
         var before = game.Client.Player.Diamond!.NowValue;
 
-        game.Tap(ScreensHarness.ScreenOf(chapter.mDesc!.trmBtnStart.Node));
+        game.Tap(PlayHarness.ScreenOf(chapter.mDesc!.trmBtnStart.Node));
 
         Assert.Equal(starts, ScreenView_Game.IsOpen);
         Assert.Equal(!starts, game.UI.IsOpen(WindowEnum.Main));

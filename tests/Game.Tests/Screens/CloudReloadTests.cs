@@ -1,5 +1,5 @@
 using System.Numerics;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
 
@@ -9,17 +9,17 @@ namespace Korvane.Game.Tests.Screens;
 /// A reload of the save (after a cloud download, a sign-out or a dropped account) on the headless game over real
 /// save files: the screens afterwards show and obey the reloaded state.
 /// </summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class CloudReloadTests : IDisposable
 {
     private const int ReloadedCoins = 4321;
-    private readonly ScreensHarness game;
+    private readonly PlayHarness game;
     private string data = "";
     private ModArchive archive = null!;
 
     public CloudReloadTests()
     {
-        game = new ScreensHarness(store: folder =>
+        game = new PlayHarness(store: folder =>
         {
             data = folder;
             // a player past the tutorial, whose main screen takes taps
@@ -62,7 +62,7 @@ public sealed class CloudReloadTests : IDisposable
         Assert.Equal(ReloadedCoins, top.Props.txtCoinAmount);
 
         var levelId = game.Client.Level.GetLevels(1)![7].Id;
-        game.Tap(ScreensHarness.ScreenOf(Chapter.comLevels[7].Node));
+        game.Tap(PlayHarness.ScreenOf(Chapter.comLevels[7].Node));
         Assert.Equal(levelId, game.Client.Game.SelectedLevelId);
         Assert.True(Chapter.mDesc is { IsOpen: true });
         Assert.Equal(levelId, Chapter.mDesc!._levelId);
@@ -82,7 +82,7 @@ public sealed class CloudReloadTests : IDisposable
     [Fact]
     public void AReloadDuringALevelLeavesTheGameScreenForAWorkingMainWindow()
     {
-        game.Tap(ScreensHarness.ScreenOf(Chapter.mDesc!.trmBtnStart.Node));
+        game.Tap(PlayHarness.ScreenOf(Chapter.mDesc!.trmBtnStart.Node));
         Assert.True(ScreenView_Game.IsOpen);
 
         ReloadWithOtherCoins();
@@ -91,10 +91,10 @@ public sealed class CloudReloadTests : IDisposable
         Assert.False(game.UI.IsOpen(WindowEnum.Game));
         Assert.Equal(ReloadedCoins, Component_Top.mTop!.Props.txtCoinAmount);
         var levelId = game.Client.Level.GetLevels(1)![3].Id;
-        game.Tap(ScreensHarness.ScreenOf(Chapter.comLevels[3].Node));
+        game.Tap(PlayHarness.ScreenOf(Chapter.comLevels[3].Node));
         Assert.Equal(levelId, Chapter.mDesc!._levelId);
 
-        game.Tap(ScreensHarness.ScreenOf(Chapter.mDesc.trmBtnStart.Node));
+        game.Tap(PlayHarness.ScreenOf(Chapter.mDesc.trmBtnStart.Node));
         Assert.True(ScreenView_Game.IsOpen, "a level starts again after the reload");
         // the game screen's flag outlives the harness
         game.UI.Navigate(ScreenViewEnum.Main);

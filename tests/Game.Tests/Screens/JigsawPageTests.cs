@@ -1,5 +1,5 @@
 using System.Numerics;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Services;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
@@ -11,26 +11,26 @@ namespace Korvane.Game.Tests.Screens;
 /// The jigsaw page driven as a player drives it: pointer presses, moves and releases go through the main window's
 /// touch routing to the chapter's page.
 /// </summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class JigsawPageTests
 {
     /// <summary>The main window turned to chapter 1's jigsaw, from a save with that jigsaw and further members.</summary>
     private sealed class JigsawPage : IDisposable
     {
-        public JigsawPage(string jigsaw, string player = "\"JigsawGuideEnd\": true", string more = "", ScreensHarness? reuse = null)
+        public JigsawPage(string jigsaw, string player = "\"JigsawGuideEnd\": true", string more = "", PlayHarness? reuse = null)
         {
-            Game = reuse ?? new ScreensHarness("{\"ModLevel\": {\"1\": {\"Unlocked\": true, \"Levels\": {}, \"Jigsaw\": {" + jigsaw + "}}}, \"ModPlayer\": {" + player + "}" + more + "}");
+            Game = reuse ?? new PlayHarness("{\"ModLevel\": {\"1\": {\"Unlocked\": true, \"Levels\": {}, \"Jigsaw\": {" + jigsaw + "}}}, \"ModPlayer\": {" + player + "}" + more + "}");
             Main = Game.StartToMain();
-            Sdk.Install();
+            Game.InstallSdk();
             Main.scrollViewAutoAlign.SetTargetPage(Window_Main.PageJigsaw);
             Game.Seconds(2);
             Page = Main.svJigsaws.PageOf(1) ?? throw new InvalidOperationException("chapter 1's jigsaw is not in view");
         }
 
-        public ScreensHarness Game { get; }
+        public PlayHarness Game { get; }
 
         /// <summary>Records the reports and ad requests from the moment the main window is up.</summary>
-        public ScriptedSdk Sdk { get; } = new() { Bridge = new ModTovik.AndroidBridge() };
+        public ScriptedSdk Sdk => Game.Sdk;
         public Window_Main Main { get; }
         public Item_JigsawItem Page { get; }
         public JigsawInfo Jigsaw => Game.Client.Level.ChapterInfos[1].JigsawInfo!;
@@ -41,8 +41,8 @@ public sealed class JigsawPageTests
         /// <summary>A finger whose copy lies below the board.</summary>
         public Vector2 FingerOffBoard => Page.rectContent.Node.TransformPoint(new Vector2(0, -760));
 
-        public Vector2 OnCell(int cell) => ScreensHarness.ScreenOf(Page.jigsawChipItems[cell].Transform.Node);
-        public Vector2 InTray(int piece) => ScreensHarness.ScreenOf(Page.restChipItems[piece].Transform.Node);
+        public Vector2 OnCell(int cell) => PlayHarness.ScreenOf(Page.jigsawChipItems[cell].Transform.Node);
+        public Vector2 InTray(int piece) => PlayHarness.ScreenOf(Page.restChipItems[piece].Transform.Node);
 
         /// <summary>Press, a first move straight up, two more steps, release.</summary>
         public void Drag(Vector2 from, Vector2 to)
@@ -173,7 +173,7 @@ public sealed class JigsawPageTests
         var layout = board.Board();
         board.Dispose();
 
-        using var reloaded = new JigsawPage("", reuse: new ScreensHarness(save));
+        using var reloaded = new JigsawPage("", reuse: new PlayHarness(save));
         Assert.Equal(layout, reloaded.Board());
         Assert.Equal([9, 5], reloaded.Jigsaw.RestChips.Keys);
         reloaded.AssertViewsMatch();
@@ -207,7 +207,7 @@ public sealed class JigsawPageTests
         var page = board.Page;
         var player = board.Game.Client.Player;
         var hints = board.TaskProgress("HintJigsaw");
-        var tip = ScreensHarness.ScreenOf(page.Find("BtnTip"));
+        var tip = PlayHarness.ScreenOf(page.Find("BtnTip"));
 
         board.Game.Tap(tip);
         Assert.True(page.isChipMoving);
@@ -251,7 +251,7 @@ public sealed class JigsawPageTests
         Assert.False(page.trmBGShadow.Node.ActiveSelf);
         Assert.Empty(page.jigsawChipItems);
 
-        board.Game.Tap(ScreensHarness.ScreenOf(page.trmBtnReset.Node));
+        board.Game.Tap(PlayHarness.ScreenOf(page.trmBtnReset.Node));
 
         Assert.False(board.Jigsaw.Pass);
         Assert.Empty(board.Jigsaw.JigsawChips);

@@ -1,16 +1,16 @@
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Screens;
 
 /// <summary>The road from a cold start through the start window to the main window.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class LaunchTests
 {
     [Fact]
     public void AColdStartTakesNinetyStepsAndEndsOnTheMainWindowAlone()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         Assert.True(game.UI.IsOpen(WindowEnum.Start));
         Assert.True(Window_Loading.Instance!.Node.ActiveSelf is false, "the start window hides the launch picture");
         var start = game.UI.Get<Window_Start>()!;
@@ -30,7 +30,7 @@ public sealed class LaunchTests
     [Fact]
     public void TheLaunchPictureIsLetGoOnceTheStartWindowHasGone()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         var start = game.UI.Get<Window_Start>()!;
         var background = start.Get<Korvane.Engine.UI.Image>("Background");
         var picture = background.Sprite;
@@ -48,7 +48,7 @@ public sealed class LaunchTests
     [Fact]
     public void TheDotsTypeThreeDotsEveryTwoSecondsOfRealTime()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         var dots = game.UI.Get<Window_Start>()!.txtLoading;
         var seen = new List<string>();
         for (var i = 0; i < 120; i++)
@@ -80,7 +80,7 @@ public sealed class LaunchTests
     [InlineData(Ad.BusEventBeforeInit, 8)]
     public void TheStartWindowWaitsForTheStartUpAd(Ad ad, double expected)
     {
-        using var game = new ScreensHarness(ad == Ad.Removed ? """{"ModAd": {"IsRemoveAd": true}}""" : "{}");
+        using var game = new PlayHarness(ad == Ad.Removed ? """{"ModAd": {"IsRemoveAd": true}}""" : "{}");
         var start = game.UI.Get<Window_Start>()!;
         game.Until(() => game.Client.InitProgress > 0, 2, "the init step");
         var initStep = game.Now;

@@ -1,23 +1,23 @@
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Screens;
 
 /// <summary>One level's road through the screens: description, Start, the game screen, the win, and back.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class LevelRoadTests
 {
     [Fact]
     public void AWonLevelShowsItsPictureTheBarCountsTheRewardAndThePieceWaits()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
         var chapter = Window_Main.mMain!.svChapters.CellOf(1)!;
         var levelId = game.Client.Game.SelectedLevelId;
         var jigsaw = game.Client.Level.ChapterInfos[1].JigsawInfo!;
         var pieces = jigsaw.RemainChipCount;
 
-        game.Tap(ScreensHarness.ScreenOf(chapter.mDesc!.trmBtnStart.Node));
+        game.Tap(PlayHarness.ScreenOf(chapter.mDesc!.trmBtnStart.Node));
         Assert.True(ScreenView_Game.IsOpen);
         Assert.False(game.UI.IsOpen(WindowEnum.Main));
 

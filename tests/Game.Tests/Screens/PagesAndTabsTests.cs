@@ -1,19 +1,19 @@
 using System.Numerics;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Screens;
 
 /// <summary>The main window's paged view, its tab bar, and which pages are drawn.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class PagesAndTabsTests
 {
     private static readonly Vector2 Middle = new(540, 1100);
 
     /// <summary>Drags from the middle of the screen by <paramref name="dx"/> over <paramref name="seconds"/>, then lets go.</summary>
-    private static void Swipe(ScreensHarness game, float dx, double seconds)
+    private static void Swipe(PlayHarness game, float dx, double seconds)
     {
-        var steps = Math.Max(2, (int)Math.Round(seconds / ScreensHarness.FrameTime));
+        var steps = Math.Max(2, (int)Math.Round(seconds / PlayHarness.FrameTime));
         game.Press(Middle);
         for (var i = 1; i <= steps; i++) game.MoveTo(Middle + new Vector2(dx * i / steps, 0));
         game.Release(Middle + new Vector2(dx, 0));
@@ -27,7 +27,7 @@ public sealed class PagesAndTabsTests
     [InlineData(700, 0.5, 1)]
     public void AQuickFlickTurnsOnePageAndASlowDragSettlesOnTheNearest(float dx, double seconds, int page)
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         var main = game.StartToMain();
 
         Swipe(game, dx, seconds);
@@ -41,10 +41,10 @@ public sealed class PagesAndTabsTests
     [Fact]
     public void WhilePagesMoveTheTwoAroundTheScrollValueAreDrawn()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         var main = game.StartToMain();
 
-        game.Tap(ScreensHarness.ScreenOf(main.Get<Engine.UI.RectTransform>("BtnShop").Node));
+        game.Tap(PlayHarness.ScreenOf(main.Get<Engine.UI.RectTransform>("BtnShop").Node));
         game.Frames(10);
 
         Assert.Equal(0, main.scrollViewAutoAlign.TargetPage);
@@ -53,7 +53,7 @@ public sealed class PagesAndTabsTests
         game.Seconds(3);
         Assert.Equal([0], Enumerable.Range(0, 5).Where(main.IsPageShown).ToArray());
 
-        game.Tap(ScreensHarness.ScreenOf(main.Get<Engine.UI.RectTransform>("BtnMain").Node));
+        game.Tap(PlayHarness.ScreenOf(main.Get<Engine.UI.RectTransform>("BtnMain").Node));
         game.Seconds(3);
         Assert.Equal(2, main.currentPage);
     }
@@ -61,7 +61,7 @@ public sealed class PagesAndTabsTests
     [Fact]
     public void ReachingTheJigsawPageClearsItsBadge()
     {
-        using var game = new ScreensHarness("""{"ModPlayer": {"NewJiagsawChipCount": 3}}""");
+        using var game = new PlayHarness("""{"ModPlayer": {"NewJiagsawChipCount": 3}}""");
         var main = game.StartToMain();
         Assert.True(main.Props.actJigsawRedPoint);
         Assert.Equal(3, main.Props.txtJigsawRedPointCount);
@@ -81,7 +81,7 @@ public sealed class PagesAndTabsTests
     [InlineData(0f, 0, 296f, 1, 196f, 140f, 130f, -392f)]
     public void TheTabBarFollowsTheScrollValue(float value, int left, float leftWidth, int right, float rightWidth, float leftIcon, float rightIcon, float handleX)
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         var main = game.StartToMain();
         var tabs = main.scrollbarChange;
 
@@ -112,7 +112,7 @@ public sealed class PagesAndTabsTests
     [Fact]
     public void ABannerTakesRoomFromThePagesAndLiftsTheTabBar()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         var main = game.StartToMain();
 
         game.Client.Event.SendEvent(EventEnum.BannerAdRefresh, true);
@@ -131,7 +131,7 @@ public sealed class PagesAndTabsTests
     [InlineData(Window_Main.PageShop, false)]
     public void TheShopOpensAsAWindowUnlessTheShopPageIsInFront(int page, bool opensWindow)
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         var main = game.StartToMain();
         main.scrollViewAutoAlign.SetTargetPage(page);
         game.Seconds(2);

@@ -1,10 +1,10 @@
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Screens;
 
 /// <summary>The top bar's counters: count-ups with flying icons, spends, the flight request and the diamond countdown.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class TopBarTests
 {
     /// <summary>Icons sent flying so far by this run's effect player.</summary>
@@ -15,7 +15,7 @@ public sealed class TopBarTests
     [InlineData(500, 0.5, 10)]
     public void AGainCountsUpAfterASecondWhileIconsFly(int gain, double countTime, int icons)
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
         var top = Component_Top.mTop!;
         var coin = game.Client.Player.Coin!;
@@ -36,7 +36,7 @@ public sealed class TopBarTests
     [Fact]
     public void ASecondGainDuringACountUpStartsNoOtherButTheEndShowsTheTotal()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
         var top = Component_Top.mTop!;
         var coin = game.Client.Player.Coin!;
@@ -55,14 +55,14 @@ public sealed class TopBarTests
     [Fact]
     public void SpendingDiamondsShowsAtOnceAndStartsTheCountdown()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
         var top = Component_Top.mTop!;
         var diamond = game.Client.Player.Diamond!;
         Assert.False(diamond.IsRestoring);
         Assert.Equal("", top.Props.txtRestoreTime);
         // the countdown counts whole seconds: spend at the start of one, so the look 0.2 s later is still in it
-        game.Until(() => game.FakeClock.Now.Millisecond < 20, 2, "the start of a second");
+        game.Until(() => game.Clock.Now.Millisecond < 20, 2, "the start of a second");
 
         diamond.ChangeValue(-4);
         game.Frames();
@@ -79,7 +79,7 @@ public sealed class TopBarTests
     [InlineData(ItemEnum.Diamond, 2)]
     public void AFlightRequestCountsUpToWhatIsAlreadyInTheBag(ItemEnum item, int amount)
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
         var top = Component_Top.mTop!;
         int Shown() => item == ItemEnum.Coin ? top.Props.txtCoinAmount : top.Props.txtDiamondAmount;

@@ -1,19 +1,19 @@
 using System.Numerics;
 using Korvane.Engine.Math;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Screens;
 
 /// <summary>The main window's routing of touches that start on jigsaw chips.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class TouchRoutingTests
 {
     [Fact]
     public void AJigsawChipDragIsAnnouncedFollowedAndEndedAndFreezesThePages()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         var main = game.StartToMain();
         var layer = main.trmMain.Child("ItemLayer").Stretch();
         var chip = layer.Child("3_17").Size(116, 100).At(0, 0);
@@ -23,7 +23,7 @@ public sealed class TouchRoutingTests
         void Listen(EventEnum e, object[] args) => heard.Add((e, args));
         foreach (var e in new[] { EventEnum.BeginDragJigsawChip, EventEnum.DragJigsawChip, EventEnum.EndDragJigsawChip })
             game.Client.Event.AddEvent(e, Listen);
-        var at = ScreensHarness.ScreenOf(chip.Node);
+        var at = PlayHarness.ScreenOf(chip.Node);
         var shown = Enumerable.Range(0, 5).Where(main.IsPageShown).ToArray();
 
         game.Press(at);

@@ -1,17 +1,17 @@
 using System.Numerics;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Screens;
 
 /// <summary>The loading overlay, the window pop-in and pop-out, and the honeycomb of the level cells.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class WidgetTests
 {
     [Fact]
     public void TheLoadingOverlayStaysItsDelayThenCompletesAndFades()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
         var calls = new List<string>();
 
@@ -32,7 +32,7 @@ public sealed class WidgetTests
     [Fact]
     public void HidingTheOverlayAtOnceSkipsItsCompletion()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         game.StartToMain();
         var completed = false;
 
@@ -47,7 +47,7 @@ public sealed class WidgetTests
     [Fact]
     public void BeforeTheInterfaceIsLoadedTheOverlayStillLetsItsCallerGoOn()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         Assert.False(game.Client.IsResourceInited);
         var calls = new List<string>();
 
@@ -60,7 +60,7 @@ public sealed class WidgetTests
     [Fact]
     public void WindowsPopInPastFullSizeAndOutToHalfSize()
     {
-        using var game = new ScreensHarness();
+        using var game = new PlayHarness();
         var node = game.UI.Root.Node.AddChild("Popped");
         var opened = -1.0;
         var closed = -1.0;

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 using Korvane.Plugin.Util;
 
 namespace Korvane.Game.Tests.Services;
 
-[Collection(ClientStatics.Name)]
-public sealed class AdTests : ServiceHarness
+public sealed class AdTests : RulesHarness
 {
     private const string ShowInter = TovikContract.Method.ShowInterAds;
     private const string ShowVideo = TovikContract.Method.ShowVideoAds;

@@ -1,11 +1,10 @@
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
 
 namespace Korvane.Game.Tests.Services;
 
-[Collection(ClientStatics.Name)]
-public sealed class AnalyticsTests : ServiceHarness
+public sealed class AnalyticsTests : RulesHarness
 {
     private List<string> Names() => Reports(sdk).Select(r => r.Name).ToList();
 

@@ -1,12 +1,11 @@
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
 
 namespace Korvane.Game.Tests.Services;
 
-[Collection(ClientStatics.Name)]
-public sealed class BridgeTests : ServiceHarness
+public sealed class BridgeTests : RulesHarness
 {
     [Fact]
     public void TheDataPassWaitsForTheInitReplyAndHandsOnItsConfig()
@@ -67,14 +66,26 @@ public sealed class BridgeTests : ServiceHarness
         Assert.Null(got);
     }
 
-    [Fact]
-    public async Task AReplyFromAnotherThreadRunsFromTheFrameLoop()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AReplyFromAnotherThreadRunsFromTheFrameLoop(bool threadOfTheSdksOwn)
     {
         StartWithScriptedSdk();
         int? thread = null;
         client.Tovik.SignOut(_ => thread = Environment.CurrentManagedThreadId);
         var id = sdk.IdOf(TovikContract.Method.SignOut, 0);
-        await Task.Run(() => sdk.Reply(id, "{}"));
+        if (threadOfTheSdksOwn)
+        {
+            // a thread the SDK made by itself knows nothing of the game that called it
+            using (ExecutionContext.SuppressFlow())
+            {
+                var own = new Thread(() => sdk.Reply(id, "{}"));
+                own.Start();
+                own.Join();
+            }
+        }
+        else await Task.Run(() => sdk.Reply(id, "{}"));
         Assert.Null(thread);
         Frames(3);
         Assert.Equal(Environment.CurrentManagedThreadId, thread);

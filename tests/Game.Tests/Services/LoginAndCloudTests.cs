@@ -1,6 +1,6 @@
 using Korvane.Engine.Platform;
 using Korvane.Game.Tests.Archive;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
@@ -8,24 +8,23 @@ using Korvane.Plugin.Security;
 
 namespace Korvane.Game.Tests.Services;
 
-[Collection(ClientStatics.Name)]
-public sealed class LoginAndCloudTests : ServiceHarness
+public sealed class LoginAndCloudTests : RulesHarness
 {
     private readonly WebRequest web = new();
-    private readonly ModArchive archive;
+    private readonly ModArchive saves;
     private int passed;
     private int quits;
 
     public LoginAndCloudTests()
     {
         sdk.Install();
-        archive = new ModArchive(new CacheFile(folder.Path), new SignedInUser(), () => TestCiphers.Make(), DelaySchedulers.On(tweens))
+        saves = new ModArchive(new CacheFile(folder.Path), new SignedInUser(), () => TestCiphers.Make(), DelaySchedulers.On(tweens))
         {
             PassedLevels = () => passed,
             Web = web,
             Quit = () => quits++,
         };
-        NewClient(archive);
+        NewClient(saves);
         client.PreLoad();
         RunStartUp(() => sdk.Answer(TovikContract.Method.Init, 0, "{}"));
         Marker(1);
@@ -109,12 +108,12 @@ public sealed class LoginAndCloudTests : ServiceHarness
         SignInAs("u1");
         client.SaveAllInfo();
         File.WriteAllText(Path.Combine(folder.Path, "u1", "notes.txt"), "mine");
-        archive.DeleteArchive(client.Login.UserID, false);
+        saves.DeleteArchive(client.Login.UserID, false);
         Assert.False(HasFile("u1/AllModInfo"));
         Assert.True(HasFile("u1/notes.txt") && HasFile("Cloud/accounts.json") && HasFile("AllModInfo"));
 
         File.Delete(Path.Combine(folder.Path, "u1", "notes.txt"));
-        archive.DeleteArchive("u1", false);
+        saves.DeleteArchive("u1", false);
         Assert.False(Directory.Exists(Path.Combine(folder.Path, "u1")));
     }
 
@@ -137,14 +136,14 @@ public sealed class LoginAndCloudTests : ServiceHarness
     {
         passed = 7;
         SignInAs("u1");
-        archive.CheckArchive(true);
-        Assert.True(archive.isShowWait);
+        saves.CheckArchive(true);
+        Assert.True(saves.isShowWait);
         sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, "");
         Frame();
 
-        Assert.Equal(new object?[] { "u1/AllModInfo", archive.ArchiveLocalPath, "{\"Level\":7}" }, sdk.Last(TovikContract.Method.UploadCloudFile)[..3]);
+        Assert.Equal(new object?[] { "u1/AllModInfo", saves.ArchiveLocalPath, "{\"Level\":7}" }, sdk.Last(TovikContract.Method.UploadCloudFile)[..3]);
         Assert.True(HasFile("u1/AllModInfo"));
-        Assert.False(archive.isChecking || archive.isShowWait);
+        Assert.False(saves.isChecking || saves.isShowWait);
     }
 
     [Theory]
@@ -155,10 +154,10 @@ public sealed class LoginAndCloudTests : ServiceHarness
         SignInAs("u1");
         client.SaveAllInfo();
         passed = local;
-        archive.CheckArchive(false);
+        saves.CheckArchive(false);
         sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, $"{{\"Level\":{cloud}}}");
         Frame();
-        Assert.Equal(archive.ArchiveCloudPath, sdk.Last(TovikContract.Method.UploadCloudFile)[1]);
+        Assert.Equal(saves.ArchiveCloudPath, sdk.Last(TovikContract.Method.UploadCloudFile)[1]);
         Assert.Empty(sdk.CallsOf(TovikContract.Method.GetCloudFileUrl));
     }
 
@@ -172,12 +171,12 @@ public sealed class LoginAndCloudTests : ServiceHarness
         var cloudFile = Path.Combine(folder.Path, "cloud-copy.json");
         File.WriteAllText(cloudFile, cloudText);
 
-        archive.CheckArchive(false);
-        archive.CheckArchive(false);
+        saves.CheckArchive(false);
+        saves.CheckArchive(false);
         Assert.Single(sdk.CallsOf(TovikContract.Method.GetCloudFileMetadata));
         sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, "{\"Level\":25}");
         Frame();
-        Assert.False(archive.HasPendingBackUp);
+        Assert.False(saves.HasPendingBackUp);
         sdk.Answer(TovikContract.Method.GetCloudFileUrl, 1, $"{{\"Url\":\"{new Uri(cloudFile).AbsoluteUri}\"}}");
         for (var i = 0; i < 40 && !(Nonogram.Client.IsInited && LoadedMarker == 25); i++)
         {
@@ -188,7 +187,7 @@ public sealed class LoginAndCloudTests : ServiceHarness
         Assert.Equal(25, LoadedMarker);
         Assert.True(client.Login.IsSignIn);
         Assert.StartsWith(cloudText, File.ReadAllText(Path.Combine(folder.Path, "u1/AllModInfo")), StringComparison.Ordinal);
-        Assert.False(archive.isChecking);
+        Assert.False(saves.isChecking);
         Frames(12);
         Assert.False(Component_LoadingTip.IsShown);
     }
@@ -207,18 +206,18 @@ public sealed class LoginAndCloudTests : ServiceHarness
         var cloudFile = Path.Combine(folder.Path, "cloud-copy");
         File.WriteAllText(cloudFile, cloudText);
 
-        archive.CheckArchive(false);
+        saves.CheckArchive(false);
         sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, "{\"Level\":25}");
         Frame();
         sdk.Answer(TovikContract.Method.GetCloudFileUrl, 1, $"{{\"Url\":\"{new Uri(cloudFile).AbsoluteUri}\"}}");
-        for (var i = 0; i < 40 && archive.isChecking; i++)
+        for (var i = 0; i < 40 && saves.isChecking; i++)
         {
             await web.WhenIdle();
             Frame();
         }
         Frames(30);
 
-        Assert.False(archive.isChecking || archive.isShowWait);
+        Assert.False(saves.isChecking || saves.isShowWait);
         Assert.True(client.Login.IsSignIn);
         Assert.Equal(1, LoadedMarker);
         Assert.Equal(local, File.ReadAllText(Path.Combine(folder.Path, "u1/AllModInfo")));
@@ -229,11 +228,11 @@ public sealed class LoginAndCloudTests : ServiceHarness
 
         // no comparison touches the cloud copy until another level is passed; then the local save replaces it
         sdk.Calls.Clear();
-        archive.CheckArchive(false);
+        saves.CheckArchive(false);
         Assert.Empty(sdk.Calls);
         passed = 11;
-        archive.CheckArchive(false);
-        Assert.Equal(archive.ArchiveCloudPath, sdk.Last(TovikContract.Method.UploadCloudFile)[1]);
+        saves.CheckArchive(false);
+        Assert.Equal(saves.ArchiveCloudPath, sdk.Last(TovikContract.Method.UploadCloudFile)[1]);
         Assert.Empty(sdk.CallsOf(TovikContract.Method.GetCloudFileMetadata));
     }
 
@@ -245,7 +244,7 @@ public sealed class LoginAndCloudTests : ServiceHarness
     {
         SignInAs("u1");
         passed = 0;
-        archive.CheckArchive(false);
+        saves.CheckArchive(false);
         sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, "{\"Level\":3}");
         Frame();
         sdk.Answer(TovikContract.Method.GetCloudFileUrl, 1, urlReply);
@@ -265,11 +264,11 @@ public sealed class LoginAndCloudTests : ServiceHarness
     public void SigningOutWhileAWaitedComparisonRunsLetsSavesThroughAgain()
     {
         SignInAs("u1");
-        archive.CheckArchive(true);
+        saves.CheckArchive(true);
         client.Login.UserID = "";
         sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, "{\"Level\":5}");
         Frame();
-        Assert.False(archive.isChecking || archive.isShowWait);
+        Assert.False(saves.isChecking || saves.isShowWait);
 
         var before = File.ReadAllText(Path.Combine(folder.Path, "AllModInfo"));
         Marker(2);
@@ -282,14 +281,14 @@ public sealed class LoginAndCloudTests : ServiceHarness
     {
         Frames(30);
         Assert.True(HasFile("AllModInfo_BackUp"));
-        archive.DeleteArchive("", true);
+        saves.DeleteArchive("", true);
         Frames(4);
         Assert.Equal(0, quits);
         Frames(6);
 
         Assert.Equal(1, quits);
         Assert.False(HasFile("AllModInfo") || HasFile("AllModInfo_BackUp"));
-        Assert.True(archive.isDeleting);
+        Assert.True(saves.isDeleting);
         Assert.DoesNotContain(sdk.Calls, c => c.Method == TovikContract.Method.DeleteCloudFile);
         Assert.Contains("[WaitTip] Delete Successful", log);
     }
@@ -299,12 +298,12 @@ public sealed class LoginAndCloudTests : ServiceHarness
     {
         SignInAs("u1");
         client.SaveAllInfo();
-        archive.DeleteArchive(client.Login.UserID, true);
+        saves.DeleteArchive(client.Login.UserID, true);
         sdk.Answer(TovikContract.Method.DeleteCloudFile, 1, "{\"Status\":false}");
         Frames(12);
         Assert.Equal(0, quits);
         Assert.True(HasFile("u1/AllModInfo") && HasFile("AllModInfo"));
-        Assert.False(archive.isDeleting);
+        Assert.False(saves.isDeleting);
         Assert.Contains("[WaitTip] Delete Failed", log);
     }
 }

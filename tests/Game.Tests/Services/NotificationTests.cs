@@ -1,11 +1,11 @@
 using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Services;
 
-[Collection(ClientStatics.Name)]
-public sealed class NotificationTests : ServiceHarness
+public sealed class NotificationTests : RulesHarness
 {
     public NotificationTests()
     {

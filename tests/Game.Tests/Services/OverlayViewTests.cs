@@ -5,13 +5,13 @@ using Korvane.Engine.Input;
 using Korvane.Engine.Math;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Archive;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 
 namespace Korvane.Game.Tests.Services;
 
 /// <summary>The SDK's overlay on the headless host: drawn buttons answer the pointer.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class OverlayViewTests : IDisposable
 {
     private readonly TempFolder folder = new();

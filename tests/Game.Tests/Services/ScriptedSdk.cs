@@ -24,6 +24,7 @@ public sealed class ScriptedSdk : INativeObject
             TovikContract.Method.GetConfig => Config.GetValueOrDefault((string)args[0]!, ""),
             TovikContract.Method.IsInterAdsReady => InterReady,
             TovikContract.Method.IsVideoAdsReady => VideoReady,
+            TovikContract.Method.GetChannelName => Channel,
             _ => null,
         };
     }
@@ -42,17 +43,31 @@ public sealed class ScriptedSdk : INativeObject
 
     public void Event(string name, string content) => Bridge!.onEvent(name, content);
 
-    /// <summary>Makes this double the platform's SDK class.</summary>
+    /// <summary>The distribution channel it names, or none.</summary>
+    public string? Channel;
+
+    /// <summary>Makes this double the SDK class of the running game.</summary>
     public void Install()
     {
         ModTovik.ForgetSdk();
-        NativeClasses.Register(TovikContract.ClassName, new ClassOf(this));
+        GameScope.Current.SdkClass = Class;
     }
+
+    /// <summary>This double as the SDK's class, which answers "ins" with it.</summary>
+    public INativeObject Class => new ClassOf(this);
+
+    /// <summary>An SDK class with no SDK behind it: the game runs as a build without one, whatever the process has registered.</summary>
+    public static readonly INativeObject None = new NoClass();
 
     public static void Uninstall()
     {
-        NativeClasses.Unregister(TovikContract.ClassName);
+        GameScope.Current.SdkClass = None;
         ModTovik.ForgetSdk();
+    }
+
+    private sealed class NoClass : INativeObject
+    {
+        public object? Call(string method, params object?[] args) => null;
     }
 
     private sealed class ClassOf(INativeObject sdk) : INativeObject

@@ -1,6 +1,6 @@
 using Korvane.Engine.Platform;
 using Korvane.Game.Tests.Archive;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
@@ -8,12 +8,11 @@ using Korvane.Plugin.Json;
 namespace Korvane.Game.Tests.Services;
 
 /// <summary>The whole game on the real desktop SDK, on two "machines" (data folders) that share one cloud folder.</summary>
-[Collection(ClientStatics.Name)]
-public sealed class TwoMachinesTests : ServiceHarness
+public sealed class TwoMachinesTests : RulesHarness
 {
     private readonly WebRequest web = new();
     private DesktopSdk.DesktopSdk desktop = null!;
-    private ModArchive archive = null!;
+    private ModArchive saves = null!;
     private int passed;
 
     public override void Dispose()
@@ -35,13 +34,13 @@ public sealed class TwoMachinesTests : ServiceHarness
         var data = folder[machine];
         desktop = new DesktopSdk.DesktopSdk(Path.Combine(data, "DesktopSdk"), data, folder["SyncedCloud"], () => { }, log.Add);
         ModTovik.ForgetSdk();
-        desktop.Install();
-        archive = new ModArchive(new CacheFile(data), new SignedInUser(), () => TestCiphers.Make(), DelaySchedulers.On(tweens))
+        GameScope.Current.SdkClass = desktop.Class;
+        saves = new ModArchive(new CacheFile(data), new SignedInUser(), () => TestCiphers.Make(), DelaySchedulers.On(tweens))
         {
             PassedLevels = () => passed,
             Web = web,
         };
-        NewClient(archive, data);
+        NewClient(saves, data);
         client.PreLoad();
         RunStartUp();
         passed = levels;
@@ -57,8 +56,8 @@ public sealed class TwoMachinesTests : ServiceHarness
         desktop.Overlay.Click(choice());
         Frames(2);
         Assert.True(signedIn);
-        archive.CheckArchive(true);
-        for (var i = 0; i < 60 && (archive.isChecking || !Nonogram.Client.IsInited || Component_LoadingTip.IsShown); i++)
+        saves.CheckArchive(true);
+        for (var i = 0; i < 60 && (saves.isChecking || !Nonogram.Client.IsInited || Component_LoadingTip.IsShown); i++)
         {
             await web.WhenIdle();
             Frame();
@@ -87,7 +86,7 @@ public sealed class TwoMachinesTests : ServiceHarness
 
         passed = 13;
         client.SaveInfo("ModTest", new JObject { ["ModTest"] = new JObject { ["levels"] = 13 } }, false);
-        archive.CheckArchive(false);
+        saves.CheckArchive(false);
         Frames(3);
         Assert.Contains("\"Level\":13", File.ReadAllText(cloudFile + DesktopSdk.DesktopSdk.MetaSuffix), StringComparison.Ordinal);
     }

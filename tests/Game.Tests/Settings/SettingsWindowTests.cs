@@ -1,13 +1,13 @@
 using System.Numerics;
 using Korvane.Engine.Scene;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Settings;
 
 /// <summary>The settings dialog on the running game: opening from the gear, the switches, the layout and the links.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class SettingsWindowTests
 {
     [Theory]
@@ -16,7 +16,7 @@ public sealed class SettingsWindowTests
     [InlineData(false, true, true, false)]
     public void TheGearOpensTheDialogShowingWhatTheModulesHold(bool musicMuted, bool soundMuted, bool vibration, bool autoFill)
     {
-        using var game = new SettingsGame();
+        using var game = PlayHarness.StartSettings();
         game.Audio.MusicPlayer.IsMute = musicMuted;
         game.Audio.SfxPlayer.IsMute = soundMuted;
         game.Client.Config.IsVibrationOn = vibration;
@@ -48,7 +48,7 @@ public sealed class SettingsWindowTests
     [InlineData("togAutoFill")]
     public void TappingASwitchFlipsItsModuleKeepsTheChoiceAndTurnsItsFace(string toggle)
     {
-        using var game = new SettingsGame();
+        using var game = PlayHarness.StartSettings();
         var window = game.OpenByGear();
         var before = ModuleValue(game, toggle);
         Assert.Equal(before, Face(window, toggle));
@@ -69,7 +69,7 @@ public sealed class SettingsWindowTests
     [Fact]
     public void TheMusicSwitchSilencesOnlyTheMusic()
     {
-        using var game = new SettingsGame();
+        using var game = PlayHarness.StartSettings();
         var window = game.OpenByGear();
 
         game.Tap("Click", window.Find("togMusic"));
@@ -82,7 +82,7 @@ public sealed class SettingsWindowTests
     [Fact]
     public void WithoutAGamepadTheVibrationSwitchIsHiddenAndTheKeysAreListed()
     {
-        using var game = new SettingsGame { GamepadConnected = false };
+        using var game = PlayHarness.StartSettings().Unplugged();
         var window = game.OpenByGear();
         Assert.False(window.Find("Vibrate").ActiveSelf);
         Assert.True(window.Find("Music").ActiveSelf);
@@ -97,7 +97,7 @@ public sealed class SettingsWindowTests
     [InlineData("{\"EmailEnable\":false,\"CloudArchiveEnable\":true}", true, false, true)]
     public void SwitchedOffRowsLeaveNoGapAndTheShownOnesFitTheDialog(string config, bool vibrate, bool email, bool archive)
     {
-        using var game = new SettingsGame(config);
+        using var game = PlayHarness.StartSettings(config);
         var window = game.OpenByGear();
 
         Assert.Equal((vibrate, email, archive), (window.Find("Vibrate").ActiveSelf, window.Find("BtnEmail").ActiveSelf, window.Find("Archive").ActiveSelf));
@@ -128,12 +128,12 @@ public sealed class SettingsWindowTests
     [Fact]
     public void TheBackdropKeepsTapsAwayFromTheMainWindowBehindIt()
     {
-        using var game = new SettingsGame();
+        using var game = PlayHarness.StartSettings();
         var main = game.UI.Get<Window_Main>()!;
         game.OpenByGear();
 
         game.Tap("BtnShop", main.Node);
-        game.Screens.Seconds(1);
+        game.Seconds(1);
 
         Assert.Equal(Window_Main.PageMain, main.currentPage);
         Assert.True(game.UI.IsOpen(WindowEnum.Setting));
@@ -142,7 +142,7 @@ public sealed class SettingsWindowTests
     [Fact]
     public void OpeningTheOpenDialogAgainRefreshesItWithoutPoppingAgain()
     {
-        using var game = new SettingsGame();
+        using var game = PlayHarness.StartSettings();
         var window = game.OpenByGear();
         game.Client.Game.AutoFillX = false;
 
@@ -150,7 +150,7 @@ public sealed class SettingsWindowTests
         var scales = new List<Vector2>();
         for (var i = 0; i < 15; i++)
         {
-            game.Screens.Frames();
+            game.Frames();
             scales.Add(window.trmContent.Node.LocalScale);
         }
 
@@ -163,20 +163,20 @@ public sealed class SettingsWindowTests
     [Fact]
     public void TheCloseButtonPopsTheDialogOutThenClosesItAndTheNextOpeningPopsItIn()
     {
-        using var game = new SettingsGame();
+        using var game = PlayHarness.StartSettings();
         var window = game.OpenByGear();
 
-        game.Tap("BtnClose");
+        game.TapSetting("BtnClose");
         Assert.True(game.UI.IsOpen(WindowEnum.Setting), "the dialog closes once it has popped out");
-        game.Screens.Seconds(0.25);
+        game.Seconds(0.25);
         Assert.False(game.UI.IsOpen(WindowEnum.Setting));
         Assert.False(window.isOpen);
 
         game.UI.Open(WindowEnum.Setting);
-        game.Screens.Frames();
+        game.Frames();
         Assert.True(window.trmContent.Node.LocalScale.X < 1, "the dialog pops in again");
         Assert.True(window.Get<CanvasGroup>("Bg").Alpha < 1, "the backdrop fades in again");
-        game.Screens.Seconds(0.3);
+        game.Seconds(0.3);
         Assert.Equal(Vector2.One, window.trmContent.Node.LocalScale);
     }
 
@@ -186,20 +186,20 @@ public sealed class SettingsWindowTests
     [InlineData("BtnEmail", "mailto:help@example.org?subject=")]
     public void TheLinksOpenTheConfiguredPagesAndLeaveTheDialogOpen(string button, string link)
     {
-        using var game = new SettingsGame("{\"TERMS_URL\":\"https://example.org/terms\",\"PRIVACY_URL\":\"https://example.org/privacy\",\"EMAIL_URL\":\"help@example.org\"}");
+        using var game = PlayHarness.StartSettings("{\"TERMS_URL\":\"https://example.org/terms\",\"PRIVACY_URL\":\"https://example.org/privacy\",\"EMAIL_URL\":\"help@example.org\"}");
         game.OpenByGear();
 
-        game.Tap(button);
+        game.TapSetting(button);
 
         Assert.StartsWith(link, Assert.Single(game.Links));
-        game.Screens.Seconds(0.3);
+        game.Seconds(0.3);
         Assert.True(game.UI.IsOpen(WindowEnum.Setting));
     }
 
     [Fact]
     public void ContactUsAlsoShowsTheAddressAndPutsItOnTheClipboardForADesktopWithoutAMailProgram()
     {
-        using var game = new SettingsGame("{\"EMAIL_URL\":\"help@example.org\"}");
+        using var game = PlayHarness.StartSettings("{\"EMAIL_URL\":\"help@example.org\"}");
         var tips = new List<string>();
         void Heard(string line)
         {
@@ -209,7 +209,7 @@ public sealed class SettingsWindowTests
         try
         {
             game.OpenByGear();
-            game.Tap("BtnEmail");
+            game.TapSetting("BtnEmail");
         }
         finally
         {
@@ -223,11 +223,11 @@ public sealed class SettingsWindowTests
     [Fact]
     public void TheTutorialButtonAsksForTheTutorialAndClosesTheDialog()
     {
-        using var game = new SettingsGame();
+        using var game = PlayHarness.StartSettings();
         game.OpenByGear();
 
-        game.Tap("BtnTutorial");
-        game.Screens.Seconds(0.3);
+        game.TapSetting("BtnTutorial");
+        game.Seconds(0.3);
 
         Assert.Equal([WindowEnum.Setting, WindowEnum.Guide], game.Requests.Select(r => r.Window));
         Assert.False(game.UI.IsOpen(WindowEnum.Setting));
@@ -236,7 +236,7 @@ public sealed class SettingsWindowTests
     [Fact]
     public void DeletingTheAccountWaitsForTheConfirmationThenDeletesEverySaveAndQuits()
     {
-        using var game = new SettingsGame();
+        using var game = PlayHarness.StartSettings();
         var window = game.OpenByGear();
         game.Client.SaveAllInfo();
         Assert.True(File.Exists(game.DataFile(ModArchive.ALL_MOD_INFO)));
@@ -244,11 +244,11 @@ public sealed class SettingsWindowTests
         window.BtnDelete();
         var confirmation = game.LastConfirmation();
         Assert.Contains("PERMANENTLY DELETE YOUR GAME ACCOUNT", confirmation.tip);
-        game.Screens.Seconds(3);
+        game.Seconds(3);
         Assert.Equal(0, game.Quits);
 
         confirmation.onOk!();
-        game.Screens.Seconds(2.5);
+        game.Seconds(2.5);
         Assert.Equal(1, game.Quits);
         Assert.False(File.Exists(game.DataFile(ModArchive.ALL_MOD_INFO)));
     }
@@ -262,7 +262,7 @@ public sealed class SettingsWindowTests
         return on;
     }
 
-    private static bool ModuleValue(SettingsGame game, string toggle) => toggle switch
+    private static bool ModuleValue(PlayHarness game, string toggle) => toggle switch
     {
         "togMusic" => !game.Audio.MusicPlayer.IsMute,
         "togSound" => !game.Audio.SfxPlayer.IsMute,
@@ -272,10 +272,10 @@ public sealed class SettingsWindowTests
     };
 
     /// <summary>The choice where it is kept: the volumes in the preferences, the others in the save document.</summary>
-    private static bool KeptValue(SettingsGame game, string toggle) => toggle switch
+    private static bool KeptValue(PlayHarness game, string toggle) => toggle switch
     {
-        "togMusic" => game.Screens.App.Prefs.GetFloat(Audio.AudioManager.MusicKey, -1) > 0,
-        "togSound" => game.Screens.App.Prefs.GetFloat(Audio.AudioManager.SfxKey, -1) > 0,
+        "togMusic" => game.App.Prefs.GetFloat(Audio.AudioManager.MusicKey, -1) > 0,
+        "togSound" => game.App.Prefs.GetFloat(Audio.AudioManager.SfxKey, -1) > 0,
         "togVibrate" => game.Client.AllModInfo["ModConfig"]["IsVibrationOn"].OptBool(!game.Client.Config.IsVibrationOn),
         "togAutoFill" => game.Client.AllModInfo["ModGame"]["AutoFillX"].OptBool(!game.Client.Game.AutoFillX),
         _ => throw new ArgumentException(toggle),

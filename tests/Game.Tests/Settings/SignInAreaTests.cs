@@ -1,12 +1,12 @@
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Settings;
 
 /// <summary>The settings dialog's sign-in area: what it shows for each account, and signing in and out through it.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class SignInAreaTests
 {
     private const string CloudOn = "{\"CloudArchiveEnable\":true,\"GoogleLoginEnable\":true}";
@@ -19,7 +19,7 @@ public sealed class SignInAreaTests
     [InlineData("{\"CloudArchiveEnable\":true,\"GoogleLoginEnable\":\"true\"}", LoginType.None, "Sign in with Google", "Sign in with Facebook", "")]
     public void TheAreaOffersTheButtonsOfTheAccountState(string config, LoginType account, string? google, string? facebook, string id)
     {
-        using var game = new SettingsGame(config, account, "fb7");
+        using var game = PlayHarness.StartSettings(config, account, "fb7");
         var window = game.OpenByGear();
 
         Assert.True(window.Find("Archive").ActiveSelf);
@@ -33,27 +33,27 @@ public sealed class SignInAreaTests
     [Fact]
     public void ASignInClosesTheDialogAndComparesTheSaveWithTheAccountsCloudCopy()
     {
-        using var game = new SettingsGame(CloudOn);
+        using var game = PlayHarness.StartSettings(CloudOn);
         game.OpenByGear();
 
-        game.Tap("BtnFacebook");
+        game.TapSetting("BtnFacebook");
         Assert.Equal(["Facebook"], game.Sdk.Last(TovikContract.Method.SignIn).Take(1));
         Assert.Empty(game.Sdk.CallsOf(TovikContract.Method.GetCloudFileMetadata));
         game.Sdk.Answer(TovikContract.Method.SignIn, 1, "{\"Status\":true,\"UserID\":\"fb7\",\"Email\":\"a@b.c\",\"Name\":\"Ann\"}");
-        game.Screens.Frames(2);
+        game.Frames(2);
 
         Assert.Equal(("fb7", LoginType.Facebook), (game.Client.Login.UserID, game.Client.Login.LoginType));
         Assert.Equal(["fb7/AllModInfo"], game.Sdk.Last(TovikContract.Method.GetCloudFileMetadata).Take(1));
-        Assert.True(game.Archive.isShowWait, "the comparison shows the wait prompt");
-        game.Screens.Seconds(0.3);
+        Assert.True(game.SaveFiles.isShowWait, "the comparison shows the wait prompt");
+        game.Seconds(0.3);
         Assert.False(game.UI.IsOpen(WindowEnum.Setting));
         game.Sdk.Answer(TovikContract.Method.GetCloudFileMetadata, 1, ""); // no cloud copy yet: the save goes up
-        game.Screens.Seconds(0.3);
-        Assert.False(game.Archive.isShowWait, "the wait prompt goes once the comparison is done");
+        game.Seconds(0.3);
+        Assert.False(game.SaveFiles.isShowWait, "the wait prompt goes once the comparison is done");
 
         game.OpenByGear();
-        Assert.Equal("Sign out from Facebook", Shown(game.Window!, "BtnFacebook"));
-        Assert.Equal("ID:fb7", game.Window!.Props.txtPlayerID);
+        Assert.Equal("Sign out from Facebook", Shown(game.SettingsWindow!, "BtnFacebook"));
+        Assert.Equal("ID:fb7", game.SettingsWindow!.Props.txtPlayerID);
     }
 
     [Theory]
@@ -61,34 +61,34 @@ public sealed class SignInAreaTests
     [InlineData("")]
     public void AFailedSignInLeavesTheDialogAsItWas(string reply)
     {
-        using var game = new SettingsGame(CloudOn);
+        using var game = PlayHarness.StartSettings(CloudOn);
         game.OpenByGear();
 
-        game.Tap("BtnGoogle");
+        game.TapSetting("BtnGoogle");
         game.Sdk.Answer(TovikContract.Method.SignIn, 1, reply);
-        game.Screens.Seconds(0.5);
+        game.Seconds(0.5);
 
         Assert.False(game.Client.Login.IsSignIn);
         Assert.True(game.UI.IsOpen(WindowEnum.Setting));
         Assert.Empty(game.Sdk.CallsOf(TovikContract.Method.GetCloudFileMetadata));
-        Assert.Equal("Sign in with Google", Shown(game.Window!, "BtnGoogle"));
+        Assert.Equal("Sign in with Google", Shown(game.SettingsWindow!, "BtnGoogle"));
     }
 
     [Fact]
     public void SigningOutAsksFirstThenDropsTheAccountsLocalSaveAndReloadsTheGuestSave()
     {
-        using var game = new SettingsGame(CloudOn, LoginType.Google, "g5");
+        using var game = PlayHarness.StartSettings(CloudOn, LoginType.Google, "g5");
         var window = game.OpenByGear();
         Assert.True(Directory.Exists(game.DataFile("g5")));
 
-        game.Tap("BtnGoogle");
+        game.TapSetting("BtnGoogle");
         var confirmation = game.LastConfirmation();
         Assert.Equal("Sign out from Google?\n<size=34><color=red>WARNING:</color>You will lose your progress!</size>", confirmation.tip);
         Assert.Empty(game.Sdk.CallsOf(TovikContract.Method.SignOut));
 
         confirmation.onOk!();
         game.Sdk.Answer(TovikContract.Method.SignOut, 0, "{\"Status\":true}");
-        game.Screens.Frames(2);
+        game.Frames(2);
 
         Assert.False(game.Client.Login.IsSignIn);
         Assert.False(Directory.Exists(game.DataFile("g5")), "the account's local save is gone");
@@ -101,13 +101,13 @@ public sealed class SignInAreaTests
     [Fact]
     public void AFailedSignOutKeepsTheAccountAndItsSave()
     {
-        using var game = new SettingsGame(CloudOn, LoginType.Facebook, "fb7");
+        using var game = PlayHarness.StartSettings(CloudOn, LoginType.Facebook, "fb7");
         var window = game.OpenByGear();
 
-        game.Tap("BtnFacebook");
+        game.TapSetting("BtnFacebook");
         game.LastConfirmation().onOk!();
         game.Sdk.Answer(TovikContract.Method.SignOut, 0, "{\"Status\":false}");
-        game.Screens.Seconds(2.5);
+        game.Seconds(2.5);
 
         Assert.Equal("fb7", game.Client.Login.UserID);
         Assert.True(Directory.Exists(game.DataFile("fb7")));

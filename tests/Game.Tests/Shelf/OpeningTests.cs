@@ -1,8 +1,8 @@
 using Korvane.Engine.Host;
 using Korvane.Engine.Platform;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Play;
+using Korvane.Game.Tests.Archive;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Shelf;
@@ -11,30 +11,35 @@ namespace Korvane.Game.Tests.Shelf;
 /// Files reaching the shelf on the running game: "--open FILE", a drop on the window, the file dialog; what is
 /// refused says why, naming the file and the fault.
 /// </summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class OpeningTests : IDisposable
 {
-    private readonly GameHostFixture _game = new();
+    private readonly TempFolder _data = new();
+    private PlayHarness? _game;
     private GameHost? _host;
 
     public void Dispose()
     {
-        _host?.Dispose();
-        _game.Dispose();
+        _game?.Dispose();
+        _data.Dispose();
     }
 
     private string File(string name, string text)
     {
-        var path = _game.Data[name];
+        var path = _data[name];
         System.IO.File.WriteAllText(path, text);
         return path;
     }
 
-    private void Start(params string[] extra) => (_host, _) = _game.Run(extra);
+    private void Start(params string[] extra)
+    {
+        _game = PlayHarness.RunIn(_data.Path, extra);
+        _host = _game.Host;
+    }
 
     private static UIManager UI => UIManager.Current!;
 
-    private void Settle() => GameHostFixture.Step(_host!, 600, () => PuzzleOpener.Busy == 0);
+    private void Settle() => _game!.Steps(600, () => PuzzleOpener.Busy == 0);
 
     private string ShelfNotice => UI.Get<Window_Shelf>() is { IsOpen: true } shelf ? shelf.Props.txtNotice : "(the shelf is not open)";
 
@@ -56,14 +61,14 @@ public sealed class OpeningTests : IDisposable
         Start();
         var path = File("pairs.non", ShelfFixtures.Pairs);
         _host!.PushFileDrop(path);
-        GameHostFixture.Step(_host, 5, () => PuzzleOpener.Busy > 0 || Nonogram.Client.Inst.Shelf.Puzzles.Count > 0);
+        _game!.Steps(5, () => PuzzleOpener.Busy > 0 || Nonogram.Client.Inst.Shelf.Puzzles.Count > 0);
         Settle();
         var puzzle = Assert.Single(Nonogram.Client.Inst.Shelf.Puzzles);
         Assert.Equal(Puzzles.PuzzleVerdict.Several, puzzle.Verdict);
         Assert.StartsWith("Pairs is on your shelf\nMore than one picture fits", ShelfNotice);
 
         _host.PushFileDrop(path);
-        GameHostFixture.Step(_host, 5, () => PuzzleOpener.Busy > 0);
+        _game!.Steps(5, () => PuzzleOpener.Busy > 0);
         Settle();
         Assert.Single(Nonogram.Client.Inst.Shelf.Puzzles);
         Assert.Equal("Pairs is already on your shelf", ShelfNotice.Split('\n')[0]);
@@ -108,14 +113,14 @@ public sealed class OpeningTests : IDisposable
         var main = UI.Get<Window_Main>()!;
 
         main.Get<Button>("BtnOpenPuzzle").OnClick!();
-        GameHostFixture.Step(_host, 120, () => Nonogram.Client.Inst.Shelf.Puzzles.Count == 1);
+        _game!.Steps(120, () => Nonogram.Client.Inst.Shelf.Puzzles.Count == 1);
         Settle();
         // cancelled: nothing happens
         PuzzleOpener.ChooseFile();
-        GameHostFixture.Step(_host, 30, () => !_host.App.FileDialog.IsShowing);
+        _game!.Steps(30, () => !_host.App.FileDialog.IsShowing);
         Assert.Null(PuzzleOpener.LastRefusal);
         PuzzleOpener.ChooseFile();
-        GameHostFixture.Step(_host, 120, () => PuzzleOpener.LastRefusal is not null);
+        _game!.Steps(120, () => PuzzleOpener.LastRefusal is not null);
 
         Assert.Equal(3, shown);
         Assert.Single(Nonogram.Client.Inst.Shelf.Puzzles);

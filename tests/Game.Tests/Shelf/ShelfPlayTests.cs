@@ -1,8 +1,7 @@
 using Korvane.DesktopSdk;
 using Korvane.Engine.Host;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Play;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Puzzles;
 
@@ -13,25 +12,25 @@ namespace Korvane.Game.Tests.Shelf;
 /// nothing and shows no ad, where a chapter level's finish in the same state pays and shows one; the explained hint
 /// and the check light the board.
 /// </summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class ShelfPlayTests : IDisposable
 {
-    private readonly GameHostFixture _game = new();
+    private PlayHarness _game = null!;
     private GameHost _host = null!;
     private SdkGame _sdk = null!;
     private Nonogram.Client _client = null!;
 
     public void Dispose()
     {
-        _host?.Dispose();
-        _game.Dispose();
+        _game?.Dispose();
     }
 
     private static UIManager UI => UIManager.Current!;
 
     private void Start()
     {
-        (_host, _, _sdk) = _game.RunWithDesktopSdk("{\"AdSeconds\":0.5,\"InterReady\":true,\"VideoReady\":true}");
+        _game = PlayHarness.RunWithDesktopSdk("{\"AdSeconds\":0.5,\"InterReady\":true,\"VideoReady\":true}");
+        (_host, _sdk) = (_game.Host, _game.Desktop!);
         _client = Nonogram.Client.Inst;
         _client.Player.IsGuide = false;
         // long past the new player's grace, when every finish may show a full-screen ad
@@ -54,7 +53,7 @@ public sealed class ShelfPlayTests : IDisposable
             Assert.True(_client.Game.GameStart(mode, id));
             UI.Navigate(ScreenViewEnum.Game);
         }
-        GameHostFixture.Step(_host, 60, () => UI.Get<Window_Game>() is { IsOpen: true });
+        _game.Steps(60, () => UI.Get<Window_Game>() is { IsOpen: true });
         return GameManager.Inst!;
     }
 
@@ -64,7 +63,7 @@ public sealed class ShelfPlayTests : IDisposable
         for (var x = 0; x < board.field_length; x++)
             for (var y = 0; y < board.field_length; y++)
                 if (board.field[x][y].IsPaint) board.SetTile(new Engine.Math.Vector2Int(x, y), TypeCheck.Yes, false, false);
-        GameHostFixture.Step(_host, 600, () => UI.Get<Window_Finish>() is { IsOpen: true });
+        _game.Steps(600, () => UI.Get<Window_Finish>() is { IsOpen: true });
         // an ad, if one comes, comes within two seconds
         for (var i = 0; i < 120 && !_sdk.Sdk.Overlay.IsBusy; i++) Assert.True(_host.Step(1 / 60.0));
         return UI.Get<Window_Finish>()!;
@@ -97,7 +96,7 @@ public sealed class ShelfPlayTests : IDisposable
         Assert.True(finish.Props.actTime);
         Assert.False(finish.Get<RectTransform>("BtnMutli").Node.ActiveSelf);
         finish.BtnOnlyContinue();
-        GameHostFixture.Step(_host, 120, () => UI.Get<Window_Shelf>() is { IsOpen: true });
+        _game.Steps(120, () => UI.Get<Window_Shelf>() is { IsOpen: true });
         Assert.Equal("Main", _sdk.Sdk.Overlay.Banner);
 
         // the same run, a chapter level: its win pays and the finish shows an ad
@@ -115,9 +114,9 @@ public sealed class ShelfPlayTests : IDisposable
         var finish = Win(Play(GameMode.Normal, 1));
         finish.BtnExport();
 
-        var path = Path.Combine(_game.Data.Path, "exports", "Normal level 1.txt");
+        var path = Path.Combine(_game.DataDir, "exports", "Normal level 1.txt");
         var read = PuzzleFile.Read(path);
-        var picture = GameHostFixture.Picture.SelectMany(row => row.Select(c => c == 'T')).ToArray();
+        var picture = PlayHarness.Picture.SelectMany(row => row.Select(c => c == 'T')).ToArray();
         Assert.Equal(picture, read.Solution);
         Assert.Equal(Clues.FromGrid(picture, 5, 5).Rows, read.Clues.Rows);
         Assert.Equal("Saved as " + path, UI.Get<Window_CommonTip>()!.Props.txtDesc);

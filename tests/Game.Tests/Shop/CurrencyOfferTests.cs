@@ -1,26 +1,26 @@
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Shop;
 
 /// <summary>The coin and diamond shortage offers and the free-currency window, opened by a price that cannot be paid.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class CurrencyOfferTests
 {
     /// <summary>Asks the player for far more than they own, as a level start or hint would.</summary>
-    private static void PayTooMuch(ShopGame shop, ItemEnum item)
+    private static void PayTooMuch(PlayHarness shop, ItemEnum item)
     {
         Assert.False(shop.Client.Player.CostItem(item, 99999, "UnlockLevel", true, "Chapter"));
-        shop.Game.Seconds(0.5);
+        shop.Seconds(0.5);
     }
 
     [Fact]
     public void TheCoinOfferShowsTheFreeGrantAndThePackAndReportsTheShortage()
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         PayTooMuch(shop, ItemEnum.Coin);
-        var window = shop.Game.UI.Get<Window_Coin>()!;
+        var window = shop.UI.Get<Window_Coin>()!;
 
         Assert.True(window.IsOpen);
         Assert.Equal(("+100", false, "+1000", "$0.99"), (window.Props.txtFreeName, window.Props.actRemain, window.Props.txtCoinName, window.Props.txtPrice));
@@ -32,10 +32,10 @@ public sealed class CurrencyOfferTests
     [Fact]
     public void TheDiamondOfferNamesThePackWithoutAPlusAndCountsTheFreeGrantsLeft()
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         shop.Client.Shop[ModShop.FreeDiamondId]!.GetCount = 3;
         PayTooMuch(shop, ItemEnum.Diamond);
-        var window = shop.Game.UI.Get<Window_Diamond>()!;
+        var window = shop.UI.Get<Window_Diamond>()!;
 
         Assert.Equal(("+5", true, 5, "60"), (window.Props.txtFreeName, window.Props.actRemain, window.Props.txtRemainAmount, window.Props.txtDiamondName));
         var report = shop.LastReport("Get_Diamond_Show")!;
@@ -48,9 +48,9 @@ public sealed class CurrencyOfferTests
     [InlineData(false)]
     public void BuyingThePackClosesTheOfferOnlyWhenPaidAndReportsTheNewBalance(bool paid)
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         PayTooMuch(shop, ItemEnum.Coin);
-        var window = shop.Game.UI.Get<Window_Coin>()!;
+        var window = shop.UI.Get<Window_Coin>()!;
 
         shop.Click(window, "BtnBuy");
         var product = shop.Client.Shop[ModShop.CoinPackId]!.IAPInfo!;
@@ -66,9 +66,9 @@ public sealed class CurrencyOfferTests
     [Fact]
     public void TheFreeGrantPlaysAVideoAndClosesOnceWatched()
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         PayTooMuch(shop, ItemEnum.Coin);
-        var window = shop.Game.UI.Get<Window_Coin>()!;
+        var window = shop.UI.Get<Window_Coin>()!;
 
         shop.Click(window, "BtnGet");
         shop.AnswerVideo(watched: false);
@@ -84,10 +84,10 @@ public sealed class CurrencyOfferTests
     [Fact]
     public void WithNoFreeGrantLeftTheOfferShowsTheUsedUpTipAndStaysOpen()
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         shop.Client.Shop[ModShop.FreeDiamondId]!.GetCount = 8;
         PayTooMuch(shop, ItemEnum.Diamond);
-        var window = shop.Game.UI.Get<Window_Diamond>()!;
+        var window = shop.UI.Get<Window_Diamond>()!;
 
         shop.Click(window, "BtnGet");
 
@@ -99,14 +99,14 @@ public sealed class CurrencyOfferTests
     [Fact]
     public void TheCloseButtonPopsThePanelOutThenClosesAndTakesTheDimmingAway()
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         PayTooMuch(shop, ItemEnum.Coin);
-        var window = shop.Game.UI.Get<Window_Coin>()!;
+        var window = shop.UI.Get<Window_Coin>()!;
         Assert.Same(window.Node, Component_AlphaBG.Owner);
 
         shop.Click(window, "BtnClose");
         Assert.True(window.IsOpen);
-        shop.Game.Seconds(0.25);
+        shop.Seconds(0.25);
 
         Assert.False(window.IsOpen);
         Assert.Null(Component_AlphaBG.Owner);
@@ -117,12 +117,12 @@ public sealed class CurrencyOfferTests
     [InlineData(ItemEnum.Diamond, "Get_Diamond_Show", "all_diamond", 30)]
     public void PurchasesOffOpenTheFreeCurrencyWindowWhichReportsTheShortage(ItemEnum item, string report, string balance, int owned)
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         shop.Client.Config.IAPEnable = false;
         PayTooMuch(shop, item);
 
-        Assert.True(shop.Game.UI.IsOpen(WindowEnum.Free));
-        Assert.False(shop.Game.UI.IsOpen(WindowEnum.Coin) || shop.Game.UI.IsOpen(WindowEnum.Diamond));
+        Assert.True(shop.UI.IsOpen(WindowEnum.Free));
+        Assert.False(shop.UI.IsOpen(WindowEnum.Coin) || shop.UI.IsOpen(WindowEnum.Diamond));
         Assert.Equal(owned, shop.LastReport(report)![balance].OptInt(-1));
         var other = item == ItemEnum.Coin ? "Get_Diamond_Show" : "Get_Coin_Show";
         Assert.Null(shop.LastReport(other));
@@ -131,7 +131,7 @@ public sealed class CurrencyOfferTests
     [Fact]
     public void TheFreeCurrencyWindowFromTheTopBarReportsNothingAndGivesEitherCurrency()
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         var window = shop.Open<Window_Free>(WindowEnum.Free);
         Assert.Equal(("+100", false, "+5", true, 8),
             (window.Props.txtCoinFreeName, window.Props.actCoinRemain, window.Props.txtDiamondFreeName, window.Props.actDiamondRemain, window.Props.txtDiamondRemainAmount));

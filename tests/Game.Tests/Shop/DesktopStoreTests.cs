@@ -1,8 +1,7 @@
 using Korvane.DesktopSdk;
 using Korvane.Engine.Host;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
-using Korvane.Game.Tests.Play;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Shop;
@@ -11,23 +10,22 @@ namespace Korvane.Game.Tests.Shop;
 /// The shop on the running game with the desktop store: every button shows its product's own price (the store's
 /// localized one when it sent one, else the table's), and No Ads, once bought, leaves the shop and the banner at once.
 /// </summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class DesktopStoreTests : IDisposable
 {
-    private readonly GameHostFixture _game = new();
+    private readonly PlayHarness _game = PlayHarness.RunWithDesktopSdk("{\"AdSeconds\":0.5,\"Prices\":{\"com.korvane.nonogram.coins_1000\":\"1,09 €\"}}");
     private readonly GameHost _host;
     private readonly SdkGame _sdk;
 
     public DesktopStoreTests()
     {
         // the store knows a localized price for the smallest coin pack only
-        (_host, _, _sdk) = _game.RunWithDesktopSdk("{\"AdSeconds\":0.5,\"Prices\":{\"com.korvane.nonogram.coins_1000\":\"1,09 €\"}}");
-        GameHostFixture.Step(_host, 60, () => Nonogram.Client.Inst.IAP.IsIAPInited);
+        (_host, _sdk) = (_game.Host, _game.Desktop!);
+        _game.Steps(60, () => Nonogram.Client.Inst.IAP.IsIAPInited);
     }
 
     public void Dispose()
     {
-        _host.Dispose();
         _game.Dispose();
     }
 

@@ -1,12 +1,12 @@
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Shop;
 
 /// <summary>The gift and super-gift offers and the VIP offer.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class GiftAndVipTests
 {
     [Theory]
@@ -15,7 +15,7 @@ public sealed class GiftAndVipTests
     public void AGiftShowsItsPricesAndBuyingItClosesTheOfferAndMarksItBought(WindowEnum kind, string title, string tip, string origin, string price,
         string localPath)
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         var player = shop.Client.Player;
         object message = kind == WindowEnum.Gift
             ? new Msg_Window_Gift { info = shop.Client.Shop.SpecialItem }
@@ -40,7 +40,7 @@ public sealed class GiftAndVipTests
     [Fact]
     public void AFailedGiftPurchaseLeavesTheOfferOpenAndTheGiftUnbought()
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         var window = shop.Open<Window_Gift>(WindowEnum.Gift, new Msg_Window_Gift { info = shop.Client.Shop.SpecialItem });
 
         shop.Click(window, "BtnBuy");
@@ -54,27 +54,27 @@ public sealed class GiftAndVipTests
     [Fact]
     public void TheSuperGiftCloseButtonCannotBePressedInTheFirstTwoSeconds()
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         UIWindows.Open(WindowEnum.SuperGift, new Msg_Window_SuperGift { info = shop.Client.Shop.SuperItem });
-        shop.Game.Seconds(0.3);
-        var window = shop.Game.UI.Get<Window_SuperGift>()!;
+        shop.Seconds(0.3);
+        var window = shop.UI.Get<Window_SuperGift>()!;
         var button = window.cgBtnClose.Rect();
         var centre = button.Node.TransformPoint(button.Rect.Center);
         var close = new System.Numerics.Vector2(centre.X, centre.Y);
 
-        shop.Game.Tap(close);
-        shop.Game.Seconds(1.5);
+        shop.Tap(close);
+        shop.Seconds(1.5);
         Assert.True(window.IsOpen);
         Assert.False(window.cgBtnClose.Node.ActiveSelf);
 
-        shop.Game.Seconds(0.3);
+        shop.Seconds(0.3);
         Assert.True(window.cgBtnClose.Node.ActiveSelf);
         Assert.InRange(window.cgBtnClose.Alpha, 0f, 0.3f);
-        shop.Game.Seconds(1);
+        shop.Seconds(1);
         Assert.Equal(1f, window.cgBtnClose.Alpha);
 
-        shop.Game.Tap(close);
-        shop.Game.Seconds(0.3);
+        shop.Tap(close);
+        shop.Seconds(0.3);
         Assert.False(window.IsOpen);
     }
 
@@ -83,7 +83,7 @@ public sealed class GiftAndVipTests
     [InlineData("Desktop", false)]
     public void TheVipOfferShowsTheWeeklyPriceTheGoodsAndOnGooglePlayTheSubscriptionTerms(string channel, bool terms)
     {
-        using var shop = new ShopGame(channel: channel);
+        using var shop = PlayHarness.StartShop(channel: channel);
         var window = shop.Open<Window_GetVip>(WindowEnum.GetVip);
 
         Assert.Equal("$2.99 / Week", window.Props.txtPrice);
@@ -99,7 +99,7 @@ public sealed class GiftAndVipTests
     [Fact]
     public void BuyingVipRefreshesTheTasksAndCloses()
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         var refreshes = 0;
         shop.Client.Event.AddEvent(EventEnum.RefreshTask, (_, _) => refreshes++);
         var window = shop.Open<Window_GetVip>(WindowEnum.GetVip);
@@ -119,7 +119,7 @@ public sealed class GiftAndVipTests
     [InlineData("BtnPrivacy", "ftp://privacy.example/")]
     public void TheLinksOpenTheConfiguredPages(string button, string url)
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         // addresses the desktop refuses to open, so no browser starts, but the attempt is logged with the address
         shop.Client.Config.TermsURL = "ftp://terms.example/";
         shop.Client.Config.PrivacyURL = "ftp://privacy.example/";

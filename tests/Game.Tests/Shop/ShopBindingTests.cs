@@ -1,16 +1,16 @@
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Shop;
 
 /// <summary>Every field of the shop's state records reaches a control of its layout.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class ShopBindingTests
 {
     [Fact]
     public void EveryShopWindowFindsAControlForEachOfItsFields()
     {
-        using var shop = new ShopGame(channel: "GooglePlay");
+        using var shop = PlayHarness.StartShop(channel: "GooglePlay");
         var warnings = new List<string>();
         void Heard(string line)
         {
@@ -32,8 +32,8 @@ public sealed class ShopBindingTests
             foreach (var (kind, message) in popups)
             {
                 UIWindows.Open(kind, message);
-                shop.Game.Frames(2);
-                Assert.True(shop.Game.UI.IsOpen(kind), kind + " did not open");
+                shop.Frames(2);
+                Assert.True(shop.UI.IsOpen(kind), kind + " did not open");
             }
         }
         finally

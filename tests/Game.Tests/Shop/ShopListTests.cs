@@ -1,18 +1,18 @@
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.NativeSdk;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Shop;
 
 /// <summary>The shop list on the main window's shop page: its sections, and what its cells do.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class ShopListTests
 {
-    private static Component_Shop ShopPage(ShopGame shop)
+    private static Component_Shop ShopPage(PlayHarness shop)
     {
         shop.Main.scrollViewAutoAlign.SetTargetPage(Window_Main.PageShop);
-        shop.Game.Seconds(1.5);
+        shop.Seconds(1.5);
         return shop.Main.comShop!;
     }
 
@@ -23,7 +23,7 @@ public sealed class ShopListTests
     [InlineData(false)]
     public void PurchaseSectionsAndTheRestoreButtonShowOnlyWhilePurchasesAreOn(bool purchases)
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         shop.Client.Config.IAPEnable = purchases;
         shop.Main.OpenShopPage();
         var list = ShopPage(shop);
@@ -44,7 +44,7 @@ public sealed class ShopListTests
     [Fact]
     public void TheGiftCellShowsTheFormerPriceStruckThroughBesideThePrice()
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         var gift = ShopPage(shop).Props.itemGift;
 
         Assert.Equal("Daily Special", gift.txtName);
@@ -57,13 +57,13 @@ public sealed class ShopListTests
     [Fact]
     public void AFreeCellPlaysAVideoPaysAndCountsDownWhatIsLeftToday()
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         var list = ShopPage(shop);
         var diamonds = shop.Diamonds;
         var cell = list.Find("itemFrees").Children[1];
 
         list.Props.itemFrees[1].btnClick!();
-        shop.Game.Frames(2);
+        shop.Frames(2);
         Assert.Equal("ShopFree", (string)shop.Sdk.Last(TovikContract.Method.ShowVideoAds)[0]!);
         shop.AnswerVideo(watched: true);
 
@@ -77,14 +77,14 @@ public sealed class ShopListTests
     [Fact]
     public void AFreeCellWithNothingLeftShowsTheUsedUpTipAndStartsNoVideo()
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         shop.Client.Shop[ModShop.FreeDiamondId]!.GetCount = 8;
         shop.Main.OpenShopPage();
         var list = ShopPage(shop);
         Assert.Equal(0, list.Props.itemFrees[1].txtRemainAmount);
 
         list.Props.itemFrees[1].btnClick!();
-        shop.Game.Frames(2);
+        shop.Frames(2);
 
         Assert.Equal(["Today's free times have been used up"], shop.Tips);
         Assert.Equal(0, shop.CallCount(TovikContract.Method.ShowVideoAds));
@@ -95,12 +95,12 @@ public sealed class ShopListTests
     [InlineData(false, 0)]
     public void APackCellBuysItsProductFromTheShopPage(bool paid, int gain)
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         var list = ShopPage(shop);
         var diamonds = shop.Diamonds;
 
         list.Props.itemDiamonds[0].btnClick!();
-        shop.Game.Frames(2);
+        shop.Frames(2);
         var product = shop.Client.Shop[ModShop.DiamondPackId]!.IAPInfo!;
         Assert.Equal(("Shop", "Main"), (product.LocalPath, product.FromPath));
         shop.AnswerPurchase(paid);
@@ -112,12 +112,12 @@ public sealed class ShopListTests
     [Fact]
     public void TheRestoreButtonAsksTheStoreForOwnedProductsWithTheWaitingOverlay()
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         var list = ShopPage(shop);
 
         shop.Click(list, "BtnRestore");
         Assert.True(Component_WaitTip.IsShown);
-        shop.Game.Seconds(2.1);
+        shop.Seconds(2.1);
 
         var query = (string)shop.Sdk.Last(TovikContract.Method.QueryPurchases)[0]!;
         Assert.Contains("\"type\":1", query.Replace(" ", "", StringComparison.Ordinal), StringComparison.Ordinal);

@@ -1,14 +1,14 @@
 using Korvane.Engine.Scene;
 using Korvane.Engine.Text;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Client;
+using Korvane.Game.Tests.Hosts;
 using Korvane.Game.Tests.Shop;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Tasks;
 
 /// <summary>The task page of the main window on the headless game: the rows shown, their cells and what claiming does.</summary>
-[Collection(ClientStatics.Name)]
+[Collection(HeadlessHost.Name)]
 public sealed class TaskPageTests
 {
     private static readonly string[] Cells = ["itemFreeGet", "itemVipGet", "itemSingleVipGet", "itemSingleFreeGet"];
@@ -18,10 +18,10 @@ public sealed class TaskPageTests
     [InlineData(false)]
     public void EveryListedTaskGetsARowWithTheCellsItsRewardsNeed(bool purchases)
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         shop.Client.Config.IAPEnable = purchases;
         shop.Main.RefreshTaskPage();
-        shop.Game.Frames(2);
+        shop.Frames(2);
 
         var tasks = shop.Client.Task.GetTasks(TaskType.Week);
         Assert.Equal(purchases ? 10 : 9, tasks.Count);
@@ -45,11 +45,11 @@ public sealed class TaskPageTests
     [Fact]
     public void AReachedFreeRewardIsClaimedOnceAndTheRowMovesOnToCollected()
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         var task = shop.Client.Task.TaskInfos[1];
         task.Progress = task.Goal;
         shop.Main.RefreshTaskPage();
-        shop.Game.Frames(2);
+        shop.Frames(2);
         var row = RowOf(shop, task);
         var free = Cell(row, "itemFreeGet");
         Assert.True(Shown(free.FindDeep("actTip")!));
@@ -77,12 +77,12 @@ public sealed class TaskPageTests
     [InlineData("itemVipGet")]
     public void ARewardOfAnOpenGoalOnlyTellsThePlayerToReachItFirst(string cell)
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         shop.Client.Bag[ItemEnum.VIP]!.SetAmount(1);
         var task = shop.Client.Task.TaskInfos[1];
         task.Progress = task.Goal - 1;
         shop.Main.RefreshTaskPage();
-        shop.Game.Frames(2);
+        shop.Frames(2);
         var row = RowOf(shop, task);
         Assert.True(Shown(row.Node.FindDeep("actGrey")!));
         var (coins, diamonds) = (shop.Coins, shop.Diamonds);
@@ -90,7 +90,7 @@ public sealed class TaskPageTests
         Press(Cell(row, cell));
         Assert.Equal(["Collect affter you reach the goal"], shop.Tips);
         Assert.Equal((coins, diamonds, false, false), (shop.Coins, shop.Diamonds, task.FreeRewarded, task.VipRewarded));
-        Assert.False(shop.Game.UI.Get((int)WindowEnum.GetVip) is { IsOpen: true });
+        Assert.False(shop.UI.Get((int)WindowEnum.GetVip) is { IsOpen: true });
     }
 
     [Theory]
@@ -98,29 +98,29 @@ public sealed class TaskPageTests
     [InlineData(true, "Tap to claim")]
     public void AReachedVipRewardPaysAVipPlayerAndOffersVipToTheRest(bool vip, string tip)
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         if (vip) shop.Client.Bag[ItemEnum.VIP]!.SetAmount(1);
         var task = shop.Client.Task.TaskInfos[2];
         task.Progress = task.Goal;
         shop.Main.RefreshTaskPage();
-        shop.Game.Frames(2);
+        shop.Frames(2);
         var cell = Cell(RowOf(shop, task), "itemVipGet");
         Assert.Equal((tip, "+30"), (Text(cell, "txtTip"), Text(cell, "txtAmount")));
         Assert.True(Shown(cell.FindDeep("actTip")!));
         var diamonds = shop.Diamonds;
 
         Press(cell);
-        shop.Game.Seconds(0.5);
+        shop.Seconds(0.5);
         Assert.Equal(vip ? diamonds + 30 : diamonds, shop.Diamonds);
         Assert.Equal(vip, task.VipRewarded);
-        Assert.Equal(!vip, shop.Game.UI.Get((int)WindowEnum.GetVip) is { IsOpen: true });
+        Assert.Equal(!vip, shop.UI.Get((int)WindowEnum.GetVip) is { IsOpen: true });
         Assert.Empty(shop.Tips);
     }
 
     [Fact]
     public void ANewCycleClearsTheClaimsShownOnThePage()
     {
-        using var shop = new ShopGame();
+        using var shop = PlayHarness.StartShop();
         var task = shop.Client.Task.TaskInfos[1];
         task.Progress = task.Goal;
         shop.Main.RefreshTaskPage();
@@ -128,16 +128,16 @@ public sealed class TaskPageTests
         Assert.True(Shown(Cell(RowOf(shop, task), "itemFreeGet").FindDeep("actFinish")!));
 
         shop.Client.Task.OnRefreshTask();
-        shop.Game.Frames(2);
+        shop.Frames(2);
         var row = RowOf(shop, task);
         Assert.False(Shown(Cell(row, "itemFreeGet").FindDeep("actFinish")!));
         Assert.Equal("0/20", Text(row.Node, "txtProgress"));
         Assert.True(Shown(row.Node.FindDeep("actGrey")!));
     }
 
-    private static List<Component_TaskItem> ShownRows(ShopGame shop) => shop.Main.comTasks.Where(c => c.Node.ActiveSelf).ToList();
+    private static List<Component_TaskItem> ShownRows(PlayHarness shop) => shop.Main.comTasks.Where(c => c.Node.ActiveSelf).ToList();
 
-    private static Component_TaskItem RowOf(ShopGame shop, TaskInfo task) => ShownRows(shop).Single(r => r.Msg.info == task);
+    private static Component_TaskItem RowOf(PlayHarness shop, TaskInfo task) => ShownRows(shop).Single(r => r.Msg.info == task);
 
     private static Node Cell(Component_TaskItem row, string name) => row.Node.FindDeep(name)!;
 

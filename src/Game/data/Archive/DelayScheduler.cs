@@ -23,6 +23,6 @@ public static class DelaySchedulers
         };
     }
 
-    /// <summary>Real-time delayed calls of the running app (<c>App.Current.Tweens</c>, looked up at each call).</summary>
-    public static readonly DelayScheduler Engine = (seconds, action) => On(App.Current.Tweens)(seconds, action);
+    /// <summary>Real-time delayed calls of the running app (<c>App.Tweens</c>, looked up at each call).</summary>
+    public static readonly DelayScheduler Engine = (seconds, action) => On(GameScope.Current.App!.Tweens)(seconds, action);
 }

@@ -50,7 +50,7 @@ public sealed class ModArchive : SaveStore
     {
         _files = files ?? throw new ArgumentNullException(nameof(files));
         _user = user ?? new Guest();
-        _cipher = new Lazy<TextCipher>(cipher ?? (() => TextCipher.Load(App.Current.Resources)));
+        _cipher = new Lazy<TextCipher>(cipher ?? (() => TextCipher.Load(GameScope.Current.App!.Resources)));
         _schedule = schedule ?? DelaySchedulers.Engine;
         _warn = warn ?? Log.Warn;
         Cloud = new ArchiveCloud(this);

@@ -17,7 +17,7 @@ public sealed class ModLocalization : IModBase
     /// <summary>The device's language number (<see cref="Language"/>), detected on first use.</summary>
     public int DeviceLanguage
     {
-        get => _deviceLanguage ??= (int)LanguageCodes.FromCode((App.Current?.Language ?? SystemLanguage.Detect()).Code);
+        get => _deviceLanguage ??= (int)LanguageCodes.FromCode((GameScope.Current.App?.Language ?? SystemLanguage.Detect()).Code);
         internal set => _deviceLanguage = value;
     }
 

@@ -25,7 +25,7 @@ public sealed class UITextToLocal : Component
         _label = Node.GetComponent<Label>();
         Refresh();
         _wasLive = IsLive;
-        _app = App.Current;
+        _app = GameScope.Current.App;
         if (_app is not null) _app.BeforeUpdate += Watch;
     }
 

@@ -13,17 +13,18 @@ namespace Korvane.Plugin.Security;
 /// </summary>
 public static class PlayerPrefsAES
 {
-    private static PreferenceStore? _store;
-    private static TextCipher? _cipher;
+    private static readonly Scoped<PreferenceStore?> store = new();
+    private static readonly Scoped<TextCipher?> cipher = new();
 
-    private static PreferenceStore Store => _store ?? App.Current.Prefs;
-    private static TextCipher Cipher => _cipher ??= TextCipher.Load(App.Current.Resources);
+    private static PreferenceStore Store => store.Value ?? App.Prefs;
+    private static TextCipher Cipher => cipher.Value ??= TextCipher.Load(App.Resources);
+    private static App App => GameScope.Current.App ?? throw new InvalidOperationException("No game runs: the preferences need its store.");
 
-    /// <summary>Keeps the values in <paramref name="preferences"/> with <paramref name="textCipher"/> instead of the running app's store and "AESKey".</summary>
+    /// <summary>The running game keeps the values in <paramref name="preferences"/> with <paramref name="textCipher"/> instead of its app's store and "AESKey".</summary>
     public static void Use(PreferenceStore preferences, TextCipher textCipher)
     {
-        _store = preferences ?? throw new ArgumentNullException(nameof(preferences));
-        _cipher = textCipher ?? throw new ArgumentNullException(nameof(textCipher));
+        store.Value = preferences ?? throw new ArgumentNullException(nameof(preferences));
+        cipher.Value = textCipher ?? throw new ArgumentNullException(nameof(textCipher));
     }
 
     /// <summary>Stores <paramref name="value"/> encrypted under the digest of <paramref name="key"/> and saves the store.</summary>

@@ -53,6 +53,12 @@ public sealed class TableStore : IDisposable
     /// <summary>Every row of the table named after <typeparamref name="T"/>, in row order.</summary>
     public List<T> ReadAll<T>() where T : new()
     {
+        // the packaged tables are one connection shared by every game in the process
+        lock (_connection) return Read<T>();
+    }
+
+    private List<T> Read<T>() where T : new()
+    {
         var table = typeof(T).Name;
         using var command = _connection.CreateCommand();
         command.CommandText = $"SELECT * FROM \"{table}\" ORDER BY rowid";

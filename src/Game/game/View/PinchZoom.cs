@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Scene;
+using Korvane.Nonogram;
 
 namespace Korvane.Game;
 
@@ -10,7 +11,13 @@ namespace Korvane.Game;
 /// </summary>
 public sealed class PinchZoom : Component
 {
-    private static PinchZoom? pinchZoom;
+    private static PinchZoom? pinchZoom
+    {
+        get => pinchZoomSlot.Value;
+        set => pinchZoomSlot.Value = value;
+    }
+
+    private static readonly Scoped<PinchZoom?> pinchZoomSlot = new();
 
     public Camera? camera;
     public Node? scrollPanel;

@@ -31,7 +31,13 @@ public sealed class Component_ProLevelDesc : UIComponent<Props_Component_ProLeve
     public const string Template = nameof(Component_ProLevelDesc);
 
     /// <summary>The shared instance, made on first use.</summary>
-    public static Component_ProLevelDesc? mDesc;
+    public static Component_ProLevelDesc? mDesc
+    {
+        get => mDescSlot.Value;
+        set => mDescSlot.Value = value;
+    }
+
+    private static readonly Scoped<Component_ProLevelDesc?> mDescSlot = new();
 
     public Msg_Component_ProLevelDesc? _msg;
     public int _levelId = -1;

@@ -46,7 +46,13 @@ public sealed class Item_Activity_PictureChapter : UIComponent
     public readonly Dictionary<int, RectTransform> LevelItems = new();
 
     /// <summary>Asks before a restart; the common confirmation window unless set.</summary>
-    public static Action<string, Action> Confirm = (text, ok) => UIWindows.Open(WindowEnum.CommonTip, new Msg_Window_CommonTip { tip = text, onOk = ok });
+    public static Action<string, Action> Confirm
+    {
+        get => confirmSlot.Value;
+        set => confirmSlot.Value = value;
+    }
+
+    private static readonly Scoped<Action<string, Action>> confirmSlot = new(() => (text, ok) => UIWindows.Open(WindowEnum.CommonTip, new Msg_Window_CommonTip { tip = text, onOk = ok }));
 
     private static ModPictureLevel Picture => Client.Inst.PictureLevel;
 

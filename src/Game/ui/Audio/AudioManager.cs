@@ -1,7 +1,9 @@
+using System.Collections.Concurrent;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Host;
 using Korvane.Engine.Platform;
 using Korvane.Engine.Scene;
+using Korvane.Nonogram;
 
 namespace Korvane.Audio;
 
@@ -16,7 +18,13 @@ public sealed class AudioManager : Component
     public static readonly string[] DefaultMusic = ["Audio/Music_GardenStroll", "Audio/Music_LanternEvening", "Audio/Music_SunnyPuzzles"];
 
     /// <summary>The live manager, or null before the game made one.</summary>
-    public static AudioManager? instance { get; private set; }
+    public static AudioManager? instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
+
+    private static readonly Scoped<AudioManager?> instanceSlot = new();
 
     private AudioSystem _audio = null!;
     private Func<int, int> _pick = max => Random.Shared.Next(max);
@@ -42,11 +50,15 @@ public sealed class AudioManager : Component
         instance = this;
     }
 
+    // a decoded clip is the same for every game of the process (tests start many): each file is decoded once
+    private static readonly ConcurrentDictionary<(string Root, string Path), AudioClip?> decoded = new();
+
     /// <summary>The manager of the running game: clips from its content, volumes in its preferences.</summary>
     public static AudioManager Create(App app, Node parent)
     {
         var manager = parent.AddChild("AudioManager").AddComponent(new AudioManager { MusicList = [.. DefaultMusic] });
-        manager.Init(app.Audio, app.Prefs, path => app.Resources.TryLoadAudioClip(path), max => app.Random.Range(0, max));
+        var resources = app.Resources;
+        manager.Init(app.Audio, app.Prefs, path => decoded.GetOrAdd((resources.Root, path), key => resources.TryLoadAudioClip(key.Path)), max => app.Random.Range(0, max));
         return manager;
     }
 

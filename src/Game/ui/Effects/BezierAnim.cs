@@ -8,7 +8,7 @@ namespace Korvane.Nonogram;
 public static class BezierAnim
 {
     /// <summary>Points per path of <see cref="Bezier2Path"/>.</summary>
-    public static float _pointCount = 10;
+    public const int PointCount = 10;
 
     /// <summary>(1 − t)²·start + 2t(1 − t)·control + t²·end.</summary>
     public static Vector3 Bezier2(Vector3 start, Vector3 control, Vector3 end, float t)
@@ -27,7 +27,7 @@ public static class BezierAnim
     /// <summary>The points at t = 1/count … count/count of the quadratic curve.</summary>
     public static Vector3[] Bezier2Path(Vector3 start, Vector3 control, Vector3 end)
     {
-        var count = (int)_pointCount;
+        var count = PointCount;
         var path = new Vector3[count];
         for (var i = 1; i <= count; i++) path[i - 1] = Bezier2(start, control, end, i / (float)count);
         return path;
@@ -39,7 +39,7 @@ public static class BezierAnim
         transDo.Position = startPos;
         var path = Bezier2Path(startPos, ctrlPos, endPos);
         var from = startPos;
-        var tweens = runner ?? TweenRunner.Current ?? throw new InvalidOperationException("No tween runner.");
+        var tweens = runner ?? GameScope.Current.App?.Tweens ?? throw new InvalidOperationException("No tween runner.");
         return tweens.To(() => 0f, t =>
             {
                 var at = t * path.Length;

@@ -32,7 +32,7 @@ public sealed class EffectManager : Singleton<EffectManager>
     public TweenRunner? Tweens;
 
     /// <summary>A random offset in [−r, r]; the engine's random source unless set.</summary>
-    public Func<float, float> RandomOffset = r => r <= 0 ? 0 : (App.Current?.Random.Range(-r, r) ?? 0);
+    public Func<float, float> RandomOffset = r => r <= 0 ? 0 : (GameScope.Current.App?.Random.Range(-r, r) ?? 0);
 
     /// <summary>Every instance spawned by a currency flight.</summary>
     public IReadOnlyList<Node> EffList => _goEffList;
@@ -43,7 +43,7 @@ public sealed class EffectManager : Singleton<EffectManager>
         effectPool = Node.AddComponent(new Pool { _sendPoolMsg = true });
     }
 
-    private TweenRunner Runner => Tweens ?? TweenRunner.Current ?? throw new InvalidOperationException("No tween runner for effects.");
+    private TweenRunner Runner => Tweens ?? GameScope.Current.App?.Tweens ?? throw new InvalidOperationException("No tween runner for effects.");
 
     /// <summary>The template at an asset path, loaded once and cached; null (and an error line) when there is none.</summary>
     public PoolTemplate? Template(string name)

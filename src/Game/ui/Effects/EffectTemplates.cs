@@ -69,7 +69,7 @@ public static class EffectTemplates
         }
         root.AddComponent(new EffectAnimation(tweens =>
         {
-            var random = App.Current?.Random;
+            var random = GameScope.Current.App?.Random;
             float Range(float a, float b) => random?.Range(a, b) ?? a + (float)Random.Shared.NextDouble() * (b - a);
             rays.LocalScale = new Vector2(0.3f);
             rays.LocalRotation = 0;

@@ -10,7 +10,13 @@ namespace Korvane.Nonogram;
 public sealed class ScreenView_Game : ScreenView
 {
     /// <summary>The game screen is the active one.</summary>
-    public static bool IsOpen { get; private set; }
+    public static bool IsOpen
+    {
+        get => isOpenSlot.Value;
+        private set => isOpenSlot.Value = value;
+    }
+
+    private static readonly Scoped<bool> isOpenSlot = new();
 
     public ScreenView_Game() : base((int)ScreenViewEnum.Game, (int)WindowEnum.Game, (int)WindowEnum.Finish) { }
 

@@ -20,7 +20,13 @@ public sealed class Component_GuideTip : UIComponent
     public static readonly Vector2 DialogAt = new(-90, -365);
     public const float DialogRise = 25f, SwapTime = 0.5f, EdgeWidth = 8f;
 
-    public static Component_GuideTip? mGuideTip;
+    public static Component_GuideTip? mGuideTip
+    {
+        get => mGuideTipSlot.Value;
+        set => mGuideTipSlot.Value = value;
+    }
+
+    private static readonly Scoped<Component_GuideTip?> mGuideTipSlot = new();
 
     public RectTransform rtTop = null!;
     public RectTransform rtHole = null!;
@@ -38,7 +44,7 @@ public sealed class Component_GuideTip : UIComponent
     public static void Show(RectTransform parent, float topY)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        if (PromptOverlay.Shared(ref mGuideTip, Template) is not { } tip) return;
+        if (PromptOverlay.Shared(mGuideTipSlot, Template) is not { } tip) return;
         tip.Rect.SetParent(parent);
         tip.Rect.Stretch();
         tip.Node.SetAsLastSibling();

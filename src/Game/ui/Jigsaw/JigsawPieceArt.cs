@@ -46,15 +46,17 @@ public static class JigsawPieceArt
         return shaped;
     }
 
-    private static Sprite? outline;
+    // generated art that holds its pixels: one for every game of the process, whichever renderer draws it
+    private static readonly Lazy<Sprite> outline = new(MakeBoardOutline);
 
     /// <summary>
     /// The honeycomb drawn over the darkened picture: a thin light line along the edge of every cell, so the player
     /// sees where pieces go (made once).
     /// </summary>
-    public static Sprite BoardOutline()
+    public static Sprite BoardOutline() => outline.Value;
+
+    private static Sprite MakeBoardOutline()
     {
-        if (outline is not null) return outline;
         const int size = JigsawBoard.ContentSize;
         int w = JigsawInfo.ChipSize.X, h = JigsawInfo.ChipSize.Y;
         var texture = new Texture(size, size, null, "jigsaw_outline");
@@ -74,7 +76,7 @@ public static class JigsawPieceArt
                     px[at + 3] = alpha;
                 }
         }
-        return outline = Sprite.Whole(texture, "jigsaw_outline", 1);
+        return Sprite.Whole(texture, "jigsaw_outline", 1);
     }
 
     /// <summary>How much of the pixel centred at (x, y) lies inside the hexagon filling a w × h box (0 … 1).</summary>

@@ -31,7 +31,13 @@ public sealed partial class Window_Main : Window<Props_Window_Main>, IUIUpdate
     public const int ShownLayer = UIManager.DefaultRenderLayer, HiddenLayer = UIManager.DefaultRenderLayer + 1;
 
     /// <summary>The live main window, or none.</summary>
-    public static Window_Main? mMain;
+    public static Window_Main? mMain
+    {
+        get => mMainSlot.Value;
+        set => mMainSlot.Value = value;
+    }
+
+    private static readonly Scoped<Window_Main?> mMainSlot = new();
 
     public RectTransform trmShop = null!, trmJigsaw = null!, trmMain = null!, trmTask = null!, trmActivity = null!;
     public RectTransform[] trmPages = [];

@@ -18,7 +18,13 @@ public sealed class Component_AlphaBG : UIComponent<Props_Component_AlphaBG>
     public const string Template = nameof(Component_AlphaBG);
     public const float FadeTime = 0.25f;
 
-    public static Component_AlphaBG? mAlphaBG;
+    public static Component_AlphaBG? mAlphaBG
+    {
+        get => mAlphaBGSlot.Value;
+        set => mAlphaBGSlot.Value = value;
+    }
+
+    private static readonly Scoped<Component_AlphaBG?> mAlphaBGSlot = new();
 
     private CanvasGroup group = null!;
     private Tween? fade;
@@ -27,7 +33,7 @@ public sealed class Component_AlphaBG : UIComponent<Props_Component_AlphaBG>
     public static void Show(RectTransform parent, float alpha)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        if (PromptOverlay.Shared(ref mAlphaBG, Template) is not { } bg) return;
+        if (PromptOverlay.Shared(mAlphaBGSlot, Template) is not { } bg) return;
         bg.Rect.SetParent(parent);
         bg.Node.SetAsFirstSibling();
         if (bg.IsOpen) bg.Close();

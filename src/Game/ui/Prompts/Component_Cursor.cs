@@ -17,7 +17,13 @@ public sealed class Component_Cursor : UIComponent
 {
     public const string Template = nameof(Component_Cursor);
 
-    public static Component_Cursor? mCursor;
+    public static Component_Cursor? mCursor
+    {
+        get => mCursorSlot.Value;
+        set => mCursorSlot.Value = value;
+    }
+
+    private static readonly Scoped<Component_Cursor?> mCursorSlot = new();
 
     public float mScale = 1f;
     public float mSpeed = 20f;
@@ -25,7 +31,7 @@ public sealed class Component_Cursor : UIComponent
 
     public static void Show(float scale, float speed)
     {
-        if (PromptOverlay.Shared(ref mCursor, Template) is not { } cursor) return;
+        if (PromptOverlay.Shared(mCursorSlot, Template) is not { } cursor) return;
         PromptOverlay.ToFront(cursor);
         cursor.Open(new Msg_Component_Cursor { mScale = scale, mSpeed = speed });
     }

@@ -18,7 +18,13 @@ public sealed class Component_FadeBG : UIComponent
 {
     public const string Template = nameof(Component_FadeBG);
 
-    public static Component_FadeBG? mFadeBG;
+    public static Component_FadeBG? mFadeBG
+    {
+        get => mFadeBGSlot.Value;
+        set => mFadeBGSlot.Value = value;
+    }
+
+    private static readonly Scoped<Component_FadeBG?> mFadeBGSlot = new();
 
     public Msg_Component_FadeBG Msg = new();
     public float duration = 2f;
@@ -28,7 +34,7 @@ public sealed class Component_FadeBG : UIComponent
 
     public static void Show(Action? onDone)
     {
-        if (PromptOverlay.Shared(ref mFadeBG, Template) is not { } fade)
+        if (PromptOverlay.Shared(mFadeBGSlot, Template) is not { } fade)
         {
             onDone?.Invoke();
             return;

@@ -26,18 +26,42 @@ public sealed class Component_WaitTip : UIComponent<Props_Component_WaitTip>
 {
     public const string Template = nameof(Component_WaitTip);
 
-    public static Component_WaitTip? mWaitTip;
+    public static Component_WaitTip? mWaitTip
+    {
+        get => mWaitTipSlot.Value;
+        set => mWaitTipSlot.Value = value;
+    }
+
+    private static readonly Scoped<Component_WaitTip?> mWaitTipSlot = new();
 
     public Msg_Component_WaitTip Msg = new();
     private Label dots = null!;
     private Tween? typing;
 
     /// <summary>Counts the showings, so that a delayed hide leaves a prompt shown again since alone.</summary>
-    private static int shownCount;
+    private static int shownCount
+    {
+        get => shownCountSlot.Value;
+        set => shownCountSlot.Value = value;
+    }
 
-    public static bool IsShown { get; private set; }
+    private static readonly Scoped<int> shownCountSlot = new();
 
-    public static string Info { get; private set; } = "";
+    public static bool IsShown
+    {
+        get => isShownSlot.Value;
+        private set => isShownSlot.Value = value;
+    }
+
+    private static readonly Scoped<bool> isShownSlot = new();
+
+    public static string Info
+    {
+        get => infoSlot.Value;
+        private set => infoSlot.Value = value;
+    }
+
+    private static readonly Scoped<string> infoSlot = new(() => "");
 
     public static void Show(string text, bool isShowAd = false, bool isPauseGame = false)
     {
@@ -45,7 +69,7 @@ public sealed class Component_WaitTip : UIComponent<Props_Component_WaitTip>
         Info = text;
         Client.Log("[WaitTip] Show " + text);
         shownCount++;
-        if (PromptOverlay.Shared(ref mWaitTip, Template) is not { } tip) return;
+        if (PromptOverlay.Shared(mWaitTipSlot, Template) is not { } tip) return;
         PromptOverlay.ToFront(tip);
         tip.Open(new Msg_Component_WaitTip { info = text, isAd = isShowAd, isPause = isPauseGame });
     }

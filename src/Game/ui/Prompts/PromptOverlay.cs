@@ -11,18 +11,18 @@ internal static class PromptOverlay
     /// </summary>
     public static UIManager? Interface(string template)
     {
-        if (UIManager.Current is not { } ui || Client.Inst is not { } client) return null;
+        if (GameScreens.Interface is not { } ui || Client.Inst is not { } client) return null;
         // an interface left by an earlier run has another tween clock than the client's
         if (!ReferenceEquals(ui.App.Tweens, client.Tweens) || !ui.Templates.IsRegistered(template)) return null;
         return ui;
     }
 
     /// <summary>The shared overlay <paramref name="shared"/>, made on first use in the current interface.</summary>
-    public static T? Shared<T>(ref T? shared, string template) where T : UIComponent, new()
+    public static T? Shared<T>(Scoped<T?> shared, string template) where T : UIComponent, new()
     {
         if (Interface(template) is not { } ui) return null;
-        if (shared is { Node.IsDestroyed: false } made && made.UI == ui) return made;
-        return shared = ui.CreateComponent<T>(template, ui.Layer(UILayer.Top));
+        if (shared.Value is { Node.IsDestroyed: false } made && made.UI == ui) return made;
+        return shared.Value = ui.CreateComponent<T>(template, ui.Layer(UILayer.Top));
     }
 
     /// <summary>Moves an overlay to the front of the top layer.</summary>

@@ -10,7 +10,16 @@ namespace Korvane.Nonogram;
 public static class GameScreens
 {
     /// <summary>The framework the screens run on; set by <see cref="Setup"/>.</summary>
-    public static UIManager UI { get; private set; } = null!;
+    public static UIManager UI
+    {
+        get => uiSlot.Value;
+        private set => uiSlot.Value = value;
+    }
+
+    private static readonly Scoped<UIManager> uiSlot = new();
+
+    /// <summary>The running game's interface, or null before its screens are set up (rules run without one).</summary>
+    public static UIManager? Interface => uiSlot.Value;
 
     /// <summary>Registers the templates, windows and views of the screens with <paramref name="ui"/>.</summary>
     public static void Setup(UIManager ui)
@@ -48,13 +57,31 @@ public static class GameScreens
     }
 
     /// <summary>The game screen, registered by <see cref="Setup"/>.</summary>
-    public static ScreenView_Game GameView { get; private set; } = null!;
+    public static ScreenView_Game GameView
+    {
+        get => gameViewSlot.Value;
+        private set => gameViewSlot.Value = value;
+    }
+
+    private static readonly Scoped<ScreenView_Game> gameViewSlot = new();
 
     /// <summary>The client these screens were launched with; set by <see cref="Launch"/>.</summary>
-    public static Client? LaunchedClient { get; private set; }
+    public static Client? LaunchedClient
+    {
+        get => launchedClientSlot.Value;
+        private set => launchedClientSlot.Value = value;
+    }
+
+    private static readonly Scoped<Client?> launchedClientSlot = new();
 
     /// <summary>Runs once the start window has handed over to the main screen (the first entry's end); set by <see cref="Launch"/>.</summary>
-    public static Action? Entered { get; private set; }
+    public static Action? Entered
+    {
+        get => enteredSlot.Value;
+        private set => enteredSlot.Value = value;
+    }
+
+    private static readonly Scoped<Action?> enteredSlot = new();
 
     /// <summary>Opens a window of the game; a kind this build has no window for is only logged (an error when strict).</summary>
     public static void Open(WindowEnum window, object? message)

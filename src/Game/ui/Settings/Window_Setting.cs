@@ -16,7 +16,13 @@ public sealed partial class Window_Setting : Window<Props_Window_Setting>
     public const float BackdropAlpha = 0.75f;
 
     /// <summary>Whether anything can vibrate: on the desktop a connected gamepad; the vibration switch shows only then.</summary>
-    public static Func<bool> HasVibrator = () => Korvane.Engine.Platform.Gamepads.IsConnected;
+    public static Func<bool> HasVibrator
+    {
+        get => hasVibratorSlot.Value;
+        set => hasVibratorSlot.Value = value;
+    }
+
+    private static readonly Scoped<Func<bool>> hasVibratorSlot = new(() => () => Korvane.Engine.Platform.Gamepads.IsConnected);
 
     /// <summary>Seconds the backdrop takes to fade in.</summary>
     public const float BackdropFade = 0.25f;

@@ -27,44 +27,52 @@ public static class PuzzleOpener
         new("All files", "*"),
     ];
 
-    private static UIManager? _ui;
-    private static App? _app;
-    private static bool _ready;
-    private static readonly Queue<string> Waiting = new();
+    // the running game's files on their way to the shelf
+    private static readonly Scoped<OpenerState> state = new(() => new());
+
+    private static OpenerState Opening => state.Value;
 
     /// <summary>Files read but not yet handed to the shelf.</summary>
-    public static int Busy { get; private set; }
+    public static int Busy
+    {
+        get => Opening.Busy;
+        private set => Opening.Busy = value;
+    }
 
     /// <summary>The last refusal the player was shown, or null.</summary>
-    public static string? LastRefusal { get; private set; }
+    public static string? LastRefusal
+    {
+        get => Opening.LastRefusal;
+        private set => Opening.LastRefusal = value;
+    }
 
     /// <summary>Listens to the drops on the interface's window; files wait until <see cref="Start"/>.</summary>
     public static void Attach(UIManager ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        if (_app is not null) _app.FileDropped -= Open;
-        _ui = ui;
-        _app = ui.App;
-        _ready = false;
+        if (Opening.App is not null) Opening.App.FileDropped -= Open;
+        Opening.Ui = ui;
+        Opening.App = ui.App;
+        Opening.Ready = false;
         Busy = 0;
         LastRefusal = null;
-        Waiting.Clear();
-        _app.FileDropped += Open;
+        Opening.Waiting.Clear();
+        Opening.App.FileDropped += Open;
     }
 
     /// <summary>The game is up: the file of "--open" and the files that waited are opened.</summary>
     public static void Start()
     {
-        if (_ready || _app is null) return;
-        _ready = true;
-        if (_app.Options.OpenPath is { } path) Open(path);
-        while (Waiting.TryDequeue(out var next)) Open(next);
+        if (Opening.Ready || Opening.App is null) return;
+        Opening.Ready = true;
+        if (Opening.App.Options.OpenPath is { } path) Open(path);
+        while (Opening.Waiting.TryDequeue(out var next)) Open(next);
     }
 
     /// <summary>Shows the system's file dialog; the chosen file is opened.</summary>
     public static void ChooseFile()
     {
-        _app?.FileDialog.Open(Filters, choice =>
+        Opening.App?.FileDialog.Open(Filters, choice =>
         {
             if (choice.Path is { } path) Open(path);
             else if (choice.Error is { } error)
@@ -79,16 +87,16 @@ public static class PuzzleOpener
     /// <summary>Reads, checks and shelves a file (once the game is up).</summary>
     public static void Open(string path)
     {
-        if (!_ready || _app is null)
+        if (!Opening.Ready || Opening.App is null)
         {
-            Waiting.Enqueue(path);
+            Opening.Waiting.Enqueue(path);
             return;
         }
         var width = Client.Inst.Shelf.PictureWidth;
         Busy++;
         Component_WaitTip.Show(Utility.Kit_Local(OpeningText));
         var work = Task.Run(() => PuzzleImport.Read(path, width));
-        _app.Tasks.Start(Finish(work, path));
+        Opening.App.Tasks.Start(Finish(work, path));
     }
 
     private static IEnumerator Finish(Task<PuzzleImport> work, string path)
@@ -115,7 +123,7 @@ public static class PuzzleOpener
         if (result.Check.Verdict == Puzzles.PuzzleVerdict.Several && result.Check.Problem is { } several) notice += "\n" + several;
         Client.Log("[Shelf] " + notice);
         // during a play the puzzle waits on the shelf; the notice says so without leaving the board
-        if (_ui?.CurrentView is ScreenView_Game) Component_CommonTip.Show(notice);
+        if (Opening.Ui?.CurrentView is ScreenView_Game) Component_CommonTip.Show(notice);
         else UIWindows.Open(WindowEnum.Shelf, new Msg_Window_Shelf { notice = notice });
         return puzzle;
     }
@@ -125,5 +133,15 @@ public static class PuzzleOpener
         LastRefusal = text;
         Client.Log("[Shelf] refused: " + text);
         UIWindows.Open(WindowEnum.CommonTip, new Msg_Window_CommonTip { tip = text });
+    }
+
+    private sealed class OpenerState
+    {
+        public UIManager? Ui;
+        public App? App;
+        public bool Ready;
+        public readonly Queue<string> Waiting = new();
+        public int Busy;
+        public string? LastRefusal;
     }
 }

@@ -30,7 +30,13 @@ public sealed class Window_Shelf : PopupWindow<Props_Window_Shelf>
     public const string RemoveText = "Remove {0} from your shelf?";
 
     /// <summary>The shelf opens again when the player comes back from one of its puzzles.</summary>
-    public static bool ReopenAfterPlay;
+    public static bool ReopenAfterPlay
+    {
+        get => reopenAfterPlaySlot.Value;
+        set => reopenAfterPlaySlot.Value = value;
+    }
+
+    private static readonly Scoped<bool> reopenAfterPlaySlot = new();
 
     private readonly List<Item_ShelfPuzzle> _rows = new();
     private RectTransform _content = null!;

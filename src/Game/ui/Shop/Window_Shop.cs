@@ -13,7 +13,13 @@ public sealed class Window_Shop : Window
     public const float ScrollTime = 0.5f;
 
     /// <summary>The open shop window, or none.</summary>
-    public static Window_Shop? mShop;
+    public static Window_Shop? mShop
+    {
+        get => mShopSlot.Value;
+        set => mShopSlot.Value = value;
+    }
+
+    private static readonly Scoped<Window_Shop?> mShopSlot = new();
 
     public RectTransform trmContent = null!;
     public RectTransform trmTop = null!;

@@ -32,6 +32,6 @@ public sealed class Window_Loading : Singleton<Window_Loading>
         foreach (var image in images) image.Sprite = null;
         Instance?.Node.Destroy();
         GameContent.Resources.Unload(PicturePath);
-        if (texture is not null) App.Current?.Renderer.Release(texture);
+        if (texture is not null) GameScope.Current.App?.Renderer.Release(texture);
     }
 }

@@ -26,10 +26,22 @@ public sealed partial class Component_Top : UIComponent<Props_Component_Top>
     /// <summary>Canvas pixels of one unit of the flights' spread (a sprite's pixels per unit).</summary>
     public const float SpreadUnit = 100f;
 
-    public static Component_Top? mTop;
+    public static Component_Top? mTop
+    {
+        get => mTopSlot.Value;
+        set => mTopSlot.Value = value;
+    }
+
+    private static readonly Scoped<Component_Top?> mTopSlot = new();
 
     /// <summary>The bar was last hidden; windows show it again when they reopen.</summary>
-    public static bool IsHide;
+    public static bool IsHide
+    {
+        get => IsHideSlot.Value;
+        set => IsHideSlot.Value = value;
+    }
+
+    private static readonly Scoped<bool> IsHideSlot = new();
 
     public RectTransform trmContent = null!;
     public RectTransform trmCoinIcon = null!;

@@ -29,7 +29,13 @@ public sealed class Component_LoadingTip : UIComponent<Props_Component_TipLoadin
 {
     public const string Template = nameof(Component_LoadingTip);
 
-    private static Component_LoadingTip? shared;
+    private static Component_LoadingTip? shared
+    {
+        get => sharedSlot.Value;
+        set => sharedSlot.Value = value;
+    }
+
+    private static readonly Scoped<Component_LoadingTip?> sharedSlot = new();
 
     public Label txtLoading = null!;
     public Msg_Component_TipLoading Msg = new();
@@ -40,7 +46,13 @@ public sealed class Component_LoadingTip : UIComponent<Props_Component_TipLoadin
     private Tween? hiding;
 
     /// <summary>The overlay is on screen (or, without an interface, has been shown and not hidden).</summary>
-    public static bool IsShown { get; private set; }
+    public static bool IsShown
+    {
+        get => isShownSlot.Value;
+        private set => isShownSlot.Value = value;
+    }
+
+    private static readonly Scoped<bool> isShownSlot = new();
 
     private static TweenRunner Tweens => Client.Inst.Tweens;
 
@@ -81,7 +93,13 @@ public sealed class Component_LoadingTip : UIComponent<Props_Component_TipLoadin
         else tip.HideAfterDelay();
     }
 
-    private static Msg_Component_TipLoading? pendingMsg;
+    private static Msg_Component_TipLoading? pendingMsg
+    {
+        get => pendingMsgSlot.Value;
+        set => pendingMsgSlot.Value = value;
+    }
+
+    private static readonly Scoped<Msg_Component_TipLoading?> pendingMsgSlot = new();
 
     /// <summary>Drops the shared overlay (a new interface makes its own).</summary>
     internal static void Forget()
@@ -94,7 +112,7 @@ public sealed class Component_LoadingTip : UIComponent<Props_Component_TipLoadin
     private static Component_LoadingTip? Instance()
     {
         if (shared is { Node.IsDestroyed: false }) return shared;
-        if (UIManager.Current is not { } ui || !Client.Inst.IsResourceInited || !ui.Templates.IsRegistered(Template)) return null;
+        if (GameScreens.Interface is not { } ui || !Client.Inst.IsResourceInited || !ui.Templates.IsRegistered(Template)) return null;
         return shared = ui.CreateComponent<Component_LoadingTip>(Template, ui.Layer(UILayer.Top));
     }
 

@@ -41,7 +41,7 @@ public sealed class ScrollViewAutoAlign : Component, IDragHandler, IUIUpdate
     public RectTransform Content { get; set; } = null!;
 
     /// <summary>Where the interface's clock stands (the drag timing); the framework's unscaled clock unless set.</summary>
-    public Func<double> Now { get; set; } = () => UIManager.Current?.Clock ?? 0;
+    public Func<double> Now { get; set; } = () => GameScreens.Interface?.Clock ?? 0;
 
     public int TargetPage => _targetEleNum;
 
@@ -58,7 +58,7 @@ public sealed class ScrollViewAutoAlign : Component, IDragHandler, IUIUpdate
         UpdateBar();
     }
 
-    protected override void OnAttached() => UIManager.Current?.Track(this);
+    protected override void OnAttached() => GameScreens.Interface?.Track(this);
 
     /// <summary>Every page becomes <paramref name="width"/> × <paramref name="height"/>, side by side around the centre page.</summary>
     public void SetPageSize(float width, float height)
@@ -108,7 +108,7 @@ public sealed class ScrollViewAutoAlign : Component, IDragHandler, IUIUpdate
             var dx = position.X - _startDrag.X;
             if (dx > dragDistance) SetTargetPage(_targetEleNum - 1);
             else if (dx < -dragDistance) SetTargetPage(_targetEleNum + 1);
-            else if (Vector2.Distance(position, _startDrag) < clickDistance && raycasterSlider is not null && UIManager.Current is { } ui)
+            else if (Vector2.Distance(position, _startDrag) < clickDistance && raycasterSlider is not null && GameScreens.Interface is { } ui)
             {
                 var hits = UIExtensions.Raycaster(ui, position, raycasterSlider);
                 if (hits.Count > 0) SetTargetPage(TabIndex(hits[0].Node));

@@ -44,7 +44,7 @@ public static class UIExtensions
 
     private static Sequence Pop(Node node, float end, TweenRunner? runner)
     {
-        var tweens = runner ?? TweenRunner.Current ?? throw new InvalidOperationException("No tween runner is running.");
+        var tweens = runner ?? GameScope.Current.App?.Tweens ?? throw new InvalidOperationException("No tween runner is running.");
         Tween Scale(float to) => tweens.To(() => node.LocalScale, s => node.LocalScale = s, new Vector2(to), 0.1f).SetTarget(node);
         return tweens.Sequence().Append(Scale(1.1f)).Append(Scale(end)).SetUpdate(true).SetTarget(node);
     }
