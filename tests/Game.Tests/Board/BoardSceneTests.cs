@@ -53,7 +53,7 @@ public class BoardSceneTests
     {
         Assert.Equal(block, GameManager.GetFieldUnitCount(n));
         // the cell right after the first block's left edge, one row below the top: a centre tile unless blocks are 2 wide
-        var name = BoardView.FrameTileName(n, block, 1, n - 2);
+        var name = BoardView.FrameTileName(n, n, block, 1, n - 2);
         Assert.Equal(block == 2 ? "tile_back_BR" : "tile_back_CC", name);
     }
 

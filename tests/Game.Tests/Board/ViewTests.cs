@@ -92,7 +92,7 @@ public class ViewTests
     {
         foreach (var n in new[] { 1, 2, 5, 8 })
         {
-            var groups = BoardView.SweepGroups(sweep, n).ToList();
+            var groups = BoardView.SweepGroups(sweep, n, n).ToList();
             Assert.Equal(n, groups.Count);
             var cells = groups.SelectMany(g => g).ToList();
             Assert.Equal(n * n, cells.Count);
@@ -105,11 +105,11 @@ public class ViewTests
     [Fact]
     public void SweepsStartWhereTheirPatternSays()
     {
-        Assert.Equal([new(0, 3), new(1, 2), new(2, 1), new(3, 0)], BoardView.SweepGroups(1, 4).First());
-        Assert.Equal([new(0, 0), new(1, 1), new(2, 2), new(3, 3)], BoardView.SweepGroups(2, 4).First());
-        Assert.All(BoardView.SweepGroups(5, 4).First(), c => Assert.Equal(3, c.X));
-        Assert.All(BoardView.SweepGroups(6, 4).First(), c => Assert.Equal(3, c.Y));
-        Assert.True(new HashSet<Vector2Int> { new(0, 2), new(3, 1), new(1, 3), new(2, 0), new(1, 1), new(2, 2) }.SetEquals(BoardView.SweepGroups(1, 4).ElementAt(1)));
+        Assert.Equal([new(0, 3), new(1, 2), new(2, 1), new(3, 0)], BoardView.SweepGroups(1, 4, 4).First());
+        Assert.Equal([new(0, 0), new(1, 1), new(2, 2), new(3, 3)], BoardView.SweepGroups(2, 4, 4).First());
+        Assert.All(BoardView.SweepGroups(5, 4, 4).First(), c => Assert.Equal(3, c.X));
+        Assert.All(BoardView.SweepGroups(6, 4, 4).First(), c => Assert.Equal(3, c.Y));
+        Assert.True(new HashSet<Vector2Int> { new(0, 2), new(3, 1), new(1, 3), new(2, 0), new(1, 1), new(2, 2) }.SetEquals(BoardView.SweepGroups(1, 4, 4).ElementAt(1)));
     }
 
     [Fact]
