@@ -2,7 +2,6 @@ using System.Numerics;
 using Korvane.Engine.Math;
 using Korvane.Engine.Scene;
 using Korvane.Engine.UI;
-using Korvane.Game.Tests.Archive;
 using Korvane.Game.Tests.Hosts;
 using Korvane.Nonogram;
 using Korvane.Puzzles;
@@ -10,37 +9,37 @@ using Korvane.Puzzles;
 namespace Korvane.Game.Tests.Shelf;
 
 /// <summary>
-/// Puzzles wider than tall and taller than wide on the running game, from the command line to the finish: the board
-/// has the puzzle's own sides and clues, fits the window, is won by the player's drags and reveals the picture over
-/// its cells; the explained hint lights the line it names and nothing past the board.
+/// Puzzles wider than tall and taller than wide on the running game: the board has the puzzle's own sides and clues,
+/// fits the window, is won by the player's drags, reveals the picture over its cells and shows it unstretched after;
+/// the explained hint on a puzzle opened from a file lights the line it names and nothing past the board.
 /// </summary>
 [Collection(HeadlessHost.Name)]
 public sealed class RectangularPlayTests : IDisposable
 {
-    private readonly TempFolder _data = new();
     private PlayHarness? _game;
 
-    public void Dispose()
-    {
-        _game?.Dispose();
-        _data.Dispose();
-    }
+    public void Dispose() => _game?.Dispose();
 
     private static UIManager UI => UIManager.Current!;
 
-    /// <summary>Starts the game with the file on its command line and plays the puzzle it shelved, as a tap on its row does.</summary>
+    /// <summary>Opens the file on the running game as a drop or the command line does, and plays the puzzle it shelved.</summary>
     private (ShelfPuzzle Puzzle, GameManager Board) OpenAndPlay(string name, string text)
     {
-        var path = _data[name];
+        _game = PlayHarness.Run();
+        var path = Path.Combine(_game.DataDir, name);
         File.WriteAllText(path, text);
-        _game = PlayHarness.RunIn(_data.Path, "--open", path);
-        var client = Nonogram.Client.Inst;
-        _game.Steps(600, () => PuzzleOpener.Busy == 0 && client.Shelf.Puzzles.Count == 1);
-        client.Player.IsGuide = false;
+        PuzzleOpener.Open(path);
+        _game.Steps(600, () => PuzzleOpener.Busy == 0 && Nonogram.Client.Inst.Shelf.Puzzles.Count == 1);
+        return Play(Nonogram.Client.Inst.Shelf.Puzzles[0]);
+    }
+
+    /// <summary>Plays a shelved puzzle as a tap on its row does.</summary>
+    private (ShelfPuzzle Puzzle, GameManager Board) Play(ShelfPuzzle puzzle)
+    {
+        Nonogram.Client.Inst.Player.IsGuide = false;
         UI.Close(WindowEnum.Guide);
-        var puzzle = client.Shelf.Puzzles[0];
         ((Window_Shelf)UI.Open(WindowEnum.Shelf)).Play(puzzle.Id);
-        _game.Steps(60, () => UI.Get<Window_Game>() is { IsOpen: true });
+        _game!.Steps(60, () => UI.Get<Window_Game>() is { IsOpen: true });
         return (puzzle, GameManager.Inst!);
     }
 
@@ -50,17 +49,26 @@ public sealed class RectangularPlayTests : IDisposable
         { "rocket", ShelfFixtures.Rocket },
     };
 
+    /// <summary>A colour of its own for every filled cell of a picture (0xRRGGBBAA, row-major), light grey for the rest.</summary>
+    private static uint[] Colours(string[] picture) =>
+        picture.SelectMany((row, r) => row.Select((c, x) => c == 'T' ? 0x20104000u | (uint)(x * 12) << 24 | (uint)(r * 12) << 16 | 0xFF : 0xEEEEEEFFu)).ToArray();
+
     [Theory]
     [MemberData(nameof(Pictures))]
     public void A_puzzle_that_is_not_square_is_played_to_its_win_on_a_board_of_its_own_sides(string name, string[] picture)
     {
         var (w, h) = (picture[0].Length, picture.Length);
-        var (puzzle, board) = OpenAndPlay(name + ".txt", ShelfFixtures.FileOf(name, picture));
+        _game = PlayHarness.Run();
+        var solution = picture.SelectMany(row => row.Select(c => c == 'T')).ToArray();
+        var clues = Clues.FromGrid(solution, w, h);
+        var check = NonogramSolver.Check(clues);
+        var colours = Colours(picture);
+        var (puzzle, board) = Play(Nonogram.Client.Inst.Shelf.Add(new Puzzle(name, clues, solution, colours), check, out _));
         Assert.Equal((PuzzleVerdict.Unique, w, h), (puzzle.Verdict, puzzle.Width, puzzle.Height));
         Assert.Equal((w, h), (board.field_width, board.field_height));
         // exactly the puzzle's clues, rows from the top and columns from the top: no empty line after the last
-        Assert.Equal(puzzle.Clues.Rows, Enumerable.Range(0, h).Select(r => board.Model.RowClues(h - 1 - r)));
-        Assert.Equal(puzzle.Clues.Cols, Enumerable.Range(0, w).Select(x => board.Model.ColClues(x).Reverse().ToArray()));
+        Assert.Equal(clues.Rows, Enumerable.Range(0, h).Select(r => board.Model.RowClues(h - 1 - r)));
+        Assert.Equal(clues.Cols, Enumerable.Range(0, w).Select(x => board.Model.ColClues(x).Reverse().ToArray()));
 
         // the board with its two clue strips lies on the canvas and fills its width or its height
         var s = board.show_max_length_row_col;
@@ -75,7 +83,7 @@ public sealed class RectangularPlayTests : IDisposable
         // every run of every row, top to bottom, as one drag from its first to its last cell
         for (var r = 0; r < h; r++)
         {
-            foreach (var (start, end) in PlayHarness.Runs(picture[r])) _game!.Drag(PlayHarness.Cell(board, start, h - 1 - r), PlayHarness.Cell(board, end, h - 1 - r), 1);
+            foreach (var (start, end) in PlayHarness.Runs(picture[r])) _game.Drag(PlayHarness.Cell(board, start, h - 1 - r), PlayHarness.Cell(board, end, h - 1 - r), 1);
             if (r == 0)
             {
                 // the play so far is saved on the puzzle's own board
@@ -85,21 +93,37 @@ public sealed class RectangularPlayTests : IDisposable
             }
         }
         Assert.True(board.b_end);
-        _game!.Steps(600, () => UI.Get<Window_Finish>() is { IsOpen: true });
+        _game.Steps(600, () => UI.Get<Window_Finish>() is { IsOpen: true });
         Assert.True(puzzle.Solved);
 
-        // the reveal covered every cell once with the picture's pixel of that cell
+        // the reveal covered every cell once with that cell's colour of the picture
         var tiles = board.finish_anim.Children;
         Assert.Equal(w * h, tiles.Count);
         for (var r = 0; r < h; r++)
             for (var x = 0; x < w; x++)
             {
                 var at = board.tilemap.GetCellCenterWorld(new Vector2Int(x, h - 1 - r));
-                var tile = Assert.Single(tiles, t => Vector3.Distance(t.Position, at) < 1e-3f);
-                var sprite = tile.Find("Image")!.GetComponent<SpriteRenderer>()!.Sprite!;
+                var sprite = Assert.Single(tiles, t => Vector3.Distance(t.Position, at) < 1e-3f).Find("Image")!.GetComponent<SpriteRenderer>()!.Sprite!;
                 Assert.Equal((w, h), (sprite.Texture.Width, sprite.Texture.Height));
-                Assert.Equal(picture[r][x] == 'T', IsInk(sprite));
+                Assert.Equal(colours[r * w + x] >> 8, Pixel(sprite));
             }
+
+        // the finish window and then the shelf's row show the picture in its own proportions
+        var finish = UI.Get<Window_Finish>()!;
+        AssertProportions(finish.Get<RectTransform>("SprImage"), w, h, 2 * FinishWindowTemplate.PictureInset);
+        finish.BtnOnlyContinue();
+        _game.Steps(120, () => UI.Get<Window_Shelf>() is { IsOpen: true });
+        var row = Assert.Single(UI.Get<Window_Shelf>()!.Node.GetComponentsInChildren<Item_ShelfPuzzle>(), i => i.Puzzle == puzzle);
+        AssertProportions(row.Get<RectTransform>("Picture"), w, h, 0);
+    }
+
+    /// <summary>The picture's rectangle has the puzzle's proportions and its longer side fills its place (its parent less the inset, or the laid-out square).</summary>
+    private static void AssertProportions(RectTransform picture, int w, int h, float inset)
+    {
+        var size = picture.Size;
+        Assert.Equal(w / (float)h, size.X / size.Y, 3);
+        var room = inset > 0 ? picture.ParentRect!.Size.X - inset : 150;
+        Assert.Equal(room, MathF.Max(size.X, size.Y), 3);
     }
 
     public static TheoryData<string, string> NotSquare => new()
@@ -156,11 +180,11 @@ public sealed class RectangularPlayTests : IDisposable
         return point.X > min.X && point.X < max.X && point.Y > min.Y && point.Y < max.Y;
     }
 
-    /// <summary>Whether a revealed cell's pixel is the solution's ink rather than the board's background.</summary>
-    private static bool IsInk(Engine.Rendering.Sprite sprite)
+    /// <summary>The colour (0xRRGGBB) of a revealed cell's pixel.</summary>
+    private static uint Pixel(Engine.Rendering.Sprite sprite)
     {
         var i = (sprite.Rect.Y * sprite.Texture.Width + sprite.Rect.X) * 4;
-        var background = BoardTemplate.Background;
-        return sprite.Texture.Pixels[i] != (byte)(background.R * 255);
+        var p = sprite.Texture.Pixels;
+        return (uint)(p[i] << 16 | p[i + 1] << 8 | p[i + 2]);
     }
 }

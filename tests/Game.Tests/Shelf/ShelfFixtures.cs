@@ -48,13 +48,6 @@ public static class ShelfFixtures
         "TTTTTTTTTT",
     ];
 
-    /// <summary>A picture (rows from the top, "T" filled) as a puzzle file of the text format.</summary>
-    public static string FileOf(string title, string[] picture)
-    {
-        var cells = picture.SelectMany(row => row.Select(c => c == 'T')).ToArray();
-        return PuzzleFile.WriteText(new Puzzle(title, Clues.FromGrid(cells, picture[0].Length, picture.Length)));
-    }
-
     /// <summary>Two crossed pairs: two pictures fit.</summary>
     public const string Pairs = "title Pairs\nwidth 2\nheight 2\nrows\n1\n1\ncolumns\n1\n1\n";
 
