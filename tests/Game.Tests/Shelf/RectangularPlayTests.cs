@@ -70,15 +70,16 @@ public sealed class RectangularPlayTests : IDisposable
         Assert.Equal(clues.Rows, Enumerable.Range(0, h).Select(r => board.Model.RowClues(h - 1 - r)));
         Assert.Equal(clues.Cols, Enumerable.Range(0, w).Select(x => board.Model.ColClues(x).Reverse().ToArray()));
 
-        // the board with its two clue strips lies on the canvas and fills its width or its height
+        // the board with its two clue strips lies in the play area between the window's bars and fills its width or its height
         var s = board.show_max_length_row_col;
         var low = CanvasPoint(board, -s, 0);
         var high = CanvasPoint(board, w, h + s);
+        const float top = GameWindowTemplate.PlayTop, bottom = GameWindowTemplate.PlayBottom;
         Assert.InRange(low.X, 0, 1080);
         Assert.InRange(high.X, 0, 1080);
-        Assert.InRange(low.Y, 0, 1920);
-        Assert.InRange(high.Y, 0, 1920);
-        Assert.True(high.X - low.X > 0.9f * 1080 || high.Y - low.Y > 0.9f * 1920, $"the board spans only {high - low}");
+        Assert.InRange(low.Y, bottom, top);
+        Assert.InRange(high.Y, bottom, top);
+        Assert.True(high.X - low.X > 0.9f * 1080 || high.Y - low.Y > 0.9f * (top - bottom), $"the board spans only {high - low}");
 
         // every run of every row, top to bottom, as one drag from its first to its last cell
         for (var r = 0; r < h; r++)
