@@ -90,15 +90,16 @@ public class ViewTests
     [InlineData(6)]
     public void EverySweepRevealsEveryCellOnceInNSteps(int sweep)
     {
-        foreach (var n in new[] { 1, 2, 5, 8 })
+        foreach (var (w, h) in new[] { (1, 1), (2, 2), (5, 5), (8, 8), (5, 3), (3, 8), (1, 4), (15, 10) })
         {
-            var groups = BoardView.SweepGroups(sweep, n, n).ToList();
-            Assert.Equal(n, groups.Count);
+            var groups = BoardView.SweepGroups(sweep, w, h).ToList();
+            if (w == h) Assert.Equal(w, groups.Count);
+            Assert.All(groups, g => Assert.NotEmpty(g));
             var cells = groups.SelectMany(g => g).ToList();
-            Assert.Equal(n * n, cells.Count);
-            Assert.Equal(n * n, cells.Distinct().Count());
-            Assert.All(cells, c => Assert.InRange(c.X, 0, n - 1));
-            Assert.All(cells, c => Assert.InRange(c.Y, 0, n - 1));
+            Assert.Equal(w * h, cells.Count);
+            Assert.Equal(w * h, cells.Distinct().Count());
+            Assert.All(cells, c => Assert.InRange(c.X, 0, w - 1));
+            Assert.All(cells, c => Assert.InRange(c.Y, 0, h - 1));
         }
     }
 
