@@ -2,22 +2,15 @@ using Korvane.Nonogram;
 
 namespace Korvane.Plugin.Util;
 
-/// <summary>A pool kind with one live instance per derived type, registered when attached and cleared when destroyed.</summary>
+/// <summary>A pool kind with one <see cref="LiveInstance{T}"/> per derived type.</summary>
 public abstract class Pool<T> : Pool where T : Pool<T>
 {
+    private static readonly LiveInstance<T> live = new();
+
     /// <summary>The live pool of this kind, or null.</summary>
-    public static T? Instance
-    {
-        get => instanceSlot.Value;
-        private set => instanceSlot.Value = value;
-    }
+    public static T? Instance => live.Value;
 
-    private static readonly Scoped<T?> instanceSlot = new();
+    protected override void OnAttached() => live.Attached((T)this);
 
-    protected override void OnAttached() => Instance = (T)this;
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    protected override void OnDestroyed() => live.Destroyed((T)this);
 }

@@ -60,6 +60,6 @@ public sealed partial class GameManager
         AddCommand();
     }
 
-    /// <summary>The board holds at least one mark the player placed.</summary>
+    /// <summary>The board holds at least one mark a clear would empty.</summary>
     public bool CanReset() => Model.CanReset();
 }

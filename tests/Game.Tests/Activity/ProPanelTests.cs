@@ -130,7 +130,7 @@ public sealed class ProPanelTests
         Assert.Equal(last, game.ProView.Data!.Id);
         Assert.False(pro.TmpChapter!.Node.ActiveSelf);
         Assert.Equal(0, game.ProView.Rect.AnchoredPosition.X);
-        Assert.Equal([last], pro.ProLevelPoints.Where(p => p.IsSelected).Select(p => p.Id));
+        Assert.Equal([last], pro.Points.Where(p => p.IsSelected).Select(p => p.Id));
         Assert.Equal(Utility.Kit_Local("Complete the previous page to unlock"), game.ProView.UnlockTip.Text);
 
         game.Tap(pro.Find("BtnNext"));
@@ -150,6 +150,6 @@ public sealed class ProPanelTests
         game.Tap(picture.Find("BtnNext"));
         game.Game.Seconds(0.7);
         Assert.Equal(2, game.PictureView.Data!.Id);
-        Assert.Equal([2], picture.PictureLevelPoints.Where(p => p.IsSelected).Select(p => p.Id));
+        Assert.Equal([2], picture.Points.Where(p => p.IsSelected).Select(p => p.Id));
     }
 }

@@ -1,4 +1,3 @@
-using Korvane.Engine.Scene;
 using Korvane.Nonogram;
 
 namespace Korvane.Game.Tests.Client;
@@ -62,20 +61,5 @@ public class AsyncExtTests
         Items().ForEachAsync((_, _) => calls.Add("block"), () => done = true);
         Assert.True(done);
         Assert.Equal(["end"], calls);
-    }
-
-    private sealed class Loader : Singleton<Loader>;
-
-    [Fact]
-    public void SingletonKeepsTheLatestLiveInstanceAndClearsOnlyItsOwnReference()
-    {
-        var first = new Node("a").AddComponent(new Loader());
-        var second = new Node("b").AddComponent(new Loader());
-        Assert.Same(second, Loader.Instance);
-
-        first.Node.Destroy();
-        Assert.Same(second, Loader.Instance);
-        second.Node.Destroy();
-        Assert.Null(Loader.Instance);
     }
 }

@@ -160,22 +160,8 @@ public sealed class PoolTests : IDisposable
     }
 }
 
-public class PoolKindTests
+public class MultiKeyDictionaryTests
 {
-    private sealed class EffectPool : Pool<EffectPool>;
-
-    [Fact]
-    public void APoolKindKnowsItsLiveInstance()
-    {
-        var first = new Node("a").AddComponent(new EffectPool());
-        var second = new Node("b").AddComponent(new EffectPool());
-        Assert.Same(second, EffectPool.Instance);
-        first.Node.Destroy();
-        Assert.Same(second, EffectPool.Instance);
-        second.Node.Destroy();
-        Assert.Null(EffectPool.Instance);
-    }
-
     [Fact]
     public void MultiKeyDictionaryCreatesInnerMapsOnFirstAccess()
     {

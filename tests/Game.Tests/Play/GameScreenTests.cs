@@ -97,6 +97,21 @@ public sealed class GameScreenTests : IDisposable
     }
 
     [Fact]
+    public void AClearAfterAHintAcrossLinesWithoutCluesLeavesTheClearButtonOff()
+    {
+        var window = Enter(6);
+        var board = GameManager.Inst!;
+        Assert.False(window.Props.inBtnReset);
+        board.AutoFillRow(1);
+        window.RefreshUI();
+        Assert.True(window.Props.inBtnReset);
+        window.ConfirmClear = (_, onOk) => onOk();
+        window.BtnReset();
+        Assert.All(Enumerable.Range(0, 6), x => Assert.Equal(x % 3 == 0 ? TypeCheck.Question : TypeCheck.None, board.field[x][1].selectTypeCheck));
+        Assert.False(window.Props.inBtnReset);
+    }
+
+    [Fact]
     public void TheFinishWindowPaysOnOpeningAndOnlyTheExtraOfAMultipliedRewardOnContinuing()
     {
         Enter(5);

@@ -47,53 +47,87 @@ public sealed class OverlayViewTests : IDisposable
         public void onEvent(string eventName, string content) { }
     }
 
+    /// <summary>A headless host running the tap counter inside the desktop SDK's game, the SDK's replies recorded.</summary>
+    private sealed class Running : IDisposable
+    {
+        public const string NoAdsPurchase = "{\"storeID\":\"noads\",\"name\":\"No Ads\",\"type\":1,\"usPrice\":2.99}";
+
+        public readonly GameHost Host;
+        public readonly TapCounter Counter = new();
+        public readonly SdkGame Game;
+        public readonly Replies Replies = new();
+
+        public Running(string dataDir)
+        {
+            Host = GameHost.Create(new HostOptions { Headless = true, Size = (270, 480), DataDir = dataDir });
+            Game = new SdkGame(Counter);
+            Host.Start(Game);
+            Game.Sdk.Call(TovikContract.Method.SetCallback, Replies);
+        }
+
+        /// <summary>Calls the SDK (which opens its dialog) and runs a frame.</summary>
+        public void Ask(string method, params object?[] args)
+        {
+            Game.Sdk.Call(method, args);
+            Host.Step(1 / 60.0);
+        }
+
+        /// <summary>The centre of the dialog's buy button.</summary>
+        public Vector2 BuyButton()
+        {
+            var buy = Game.View.Buttons.Single(b => b.Id == "buy");
+            return (buy.Min + buy.Max) / 2;
+        }
+
+        public void Tap(Vector2 at)
+        {
+            Host.App.Input.Enqueue(new InputEvent.PointerDown(at));
+            Host.App.Input.Enqueue(new InputEvent.PointerUp(at));
+            Host.Step(1 / 60.0);
+            Host.Step(1 / 60.0);
+        }
+
+        public void Escape()
+        {
+            Host.App.Input.Enqueue(new InputEvent.KeyDown(Key.Escape));
+            Host.App.Input.Enqueue(new InputEvent.KeyUp(Key.Escape));
+            Host.Step(1 / 60.0);
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
     [Fact]
     public void ATapOnTheStoreDialogsBuyButtonConfirmsThePurchaseAndATapBesideItDoesNothing()
     {
-        using var host = GameHost.Create(new HostOptions { Headless = true, Size = (270, 480), DataDir = folder.Path });
-        var counter = new TapCounter();
-        var game = new SdkGame(counter);
-        host.Start(game);
-        var replies = new Replies();
-        game.Sdk.Call(TovikContract.Method.SetCallback, replies);
-        game.Sdk.Call(TovikContract.Method.Purchases, "{\"storeID\":\"noads\",\"name\":\"No Ads\",\"type\":1,\"usPrice\":2.99}", 7);
-        host.Step(1 / 60.0);
+        using var run = new Running(folder.Path);
+        run.Ask(TovikContract.Method.Purchases, Running.NoAdsPurchase, 7);
 
-        var buy = game.View.Buttons.Single(b => b.Id == "buy");
-        Tap(host, new Vector2(buy.Min.X - 20, (buy.Min.Y + buy.Max.Y) / 2));
-        Assert.Empty(replies.Got);
-        Tap(host, (buy.Min + buy.Max) / 2);
-        Assert.Contains("noads", replies.Got[7], StringComparison.Ordinal);
-        Assert.Null(game.Sdk.Overlay.Current);
-        Assert.Empty(game.View.Buttons);
-        Assert.Equal(0, counter.Taps);
+        var buy = run.Game.View.Buttons.Single(b => b.Id == "buy");
+        run.Tap(new Vector2(buy.Min.X - 20, (buy.Min.Y + buy.Max.Y) / 2));
+        Assert.Empty(run.Replies.Got);
+        run.Tap(run.BuyButton());
+        Assert.Contains("noads", run.Replies.Got[7], StringComparison.Ordinal);
+        Assert.Null(run.Game.Sdk.Overlay.Current);
+        Assert.Empty(run.Game.View.Buttons);
+        Assert.Equal(0, run.Counter.Taps);
 
-        Tap(host, (buy.Min + buy.Max) / 2);
-        Assert.Equal(1, counter.Taps);
+        run.Tap((buy.Min + buy.Max) / 2);
+        Assert.Equal(1, run.Counter.Taps);
     }
 
     [Fact]
     public void EscapeDismissesTheDialogWithoutReachingTheGame()
     {
-        using var host = GameHost.Create(new HostOptions { Headless = true, Size = (270, 480), DataDir = folder.Path });
-        var counter = new TapCounter();
-        var game = new SdkGame(counter);
-        host.Start(game);
-        var replies = new Replies();
-        game.Sdk.Call(TovikContract.Method.SetCallback, replies);
-        game.Sdk.Call(TovikContract.Method.SignIn, "Apple", 3);
-        host.Step(1 / 60.0);
+        using var run = new Running(folder.Path);
+        run.Ask(TovikContract.Method.SignIn, "Apple", 3);
 
-        host.App.Input.Enqueue(new InputEvent.KeyDown(Key.Escape));
-        host.App.Input.Enqueue(new InputEvent.KeyUp(Key.Escape));
-        host.Step(1 / 60.0);
-        Assert.Equal("{\"Status\":false}", replies.Got[3]);
-        Assert.Equal(0, counter.Escapes);
+        run.Escape();
+        Assert.Equal("{\"Status\":false}", run.Replies.Got[3]);
+        Assert.Equal(0, run.Counter.Escapes);
 
-        host.App.Input.Enqueue(new InputEvent.KeyDown(Key.Escape));
-        host.App.Input.Enqueue(new InputEvent.KeyUp(Key.Escape));
-        host.Step(1 / 60.0);
-        Assert.Equal(1, counter.Escapes);
+        run.Escape();
+        Assert.Equal(1, run.Counter.Escapes);
     }
 
     private sealed class Window_Under : Window;
@@ -101,11 +135,8 @@ public sealed class OverlayViewTests : IDisposable
     [Fact]
     public void ATapOnTheDialogDoesNotClickTheInterfaceButtonUnderIt()
     {
-        using var host = GameHost.Create(new HostOptions { Headless = true, Size = (270, 480), DataDir = folder.Path });
-        var counter = new TapCounter();
-        var game = new SdkGame(counter);
-        host.Start(game);
-        var ui = new UIManager(host.App);
+        using var run = new Running(folder.Path);
+        var ui = new UIManager(run.Host.App);
         var clicks = 0;
         ui.Templates.Register("Window_Under", root =>
         {
@@ -115,26 +146,15 @@ public sealed class OverlayViewTests : IDisposable
         });
         ui.RegisterWindow<Window_Under>(1);
         ui.Open(1);
-        var replies = new Replies();
-        game.Sdk.Call(TovikContract.Method.SetCallback, replies);
-        game.Sdk.Call(TovikContract.Method.Purchases, "{\"storeID\":\"noads\",\"name\":\"No Ads\",\"type\":1,\"usPrice\":2.99}", 7);
-        host.Step(1 / 60.0);
-        var buy = game.View.Buttons.Single(b => b.Id == "buy");
+        run.Ask(TovikContract.Method.Purchases, Running.NoAdsPurchase, 7);
+        var buy = run.BuyButton();
 
-        Tap(host, (buy.Min + buy.Max) / 2);
-        Assert.Contains("noads", replies.Got[7], StringComparison.Ordinal);
+        run.Tap(buy);
+        Assert.Contains("noads", run.Replies.Got[7], StringComparison.Ordinal);
         Assert.Equal(0, clicks);
-        Assert.Equal(0, counter.Taps);
+        Assert.Equal(0, run.Counter.Taps);
 
-        Tap(host, (buy.Min + buy.Max) / 2);
+        run.Tap(buy);
         Assert.Equal(1, clicks);
-    }
-
-    private static void Tap(GameHost host, Vector2 at)
-    {
-        host.App.Input.Enqueue(new InputEvent.PointerDown(at));
-        host.App.Input.Enqueue(new InputEvent.PointerUp(at));
-        host.Step(1 / 60.0);
-        host.Step(1 / 60.0);
     }
 }

@@ -32,12 +32,15 @@ public sealed partial class BoardModel
         return changes;
     }
 
-    /// <summary>The board holds at least one mark the player placed.</summary>
+    /// <summary>
+    /// The board holds at least one mark a clear would empty: placed by the player or by a hint, on a cell whose row
+    /// and column have clues (a hint across a clue-less line leaves that line's crosses, which a clear keeps).
+    /// </summary>
     public bool CanReset()
     {
-        foreach (var column in Cells)
-            foreach (var cell in column)
-                if (cell.selectTypeCheck != TypeCheck.None && !cell.AutoFill) return true;
+        for (var x = 0; x < Size; x++)
+            for (var y = 0; y < Size; y++)
+                if (!IsEmptyCol(x) && !IsEmptyRow(y) && Cells[x][y] is { selectTypeCheck: not TypeCheck.None, AutoFill: false }) return true;
         return false;
     }
 }

@@ -1,72 +1,44 @@
 using System.Globalization;
-using System.Numerics;
 using Korvane.Engine.Scene;
-using Korvane.Engine.Text;
 using Korvane.Engine.UI;
-using Korvane.Plugin.Util;
 
 namespace Korvane.Nonogram;
 
-public sealed class Props_Component_Activity_NonogramPro
-{
-    public string txtProgress = "";
-}
+public sealed class Props_Component_Activity_NonogramPro : Props_ActivityPanel;
 
 /// <summary>
 /// The pro panel of the activity page: one pro chapter at a time with its 30 slots, previous and next to slide
 /// between chapters (wrapping around), a point per chapter, the count of complete chapters, and the shared
 /// description on a suggested or tapped level.
 /// </summary>
-public sealed class Component_Activity_NonogramPro : UIComponent<Props_Component_Activity_NonogramPro>
+public sealed class Component_Activity_NonogramPro
+    : ActivityChapterPanel<Props_Component_Activity_NonogramPro, Item_Activity_ProChapter, ProChapterData>
 {
     public const string Template = nameof(Component_Activity_NonogramPro);
     public const float Width = 1040;
     public const float Height = 1160;
     public const float ChapterY = -25;
 
-    public RectTransform trmProChapterPos = null!;
-    public RectTransform trmProPointPos = null!;
-    public List<ActivityLevelPoint> ProLevelPoints = new();
-    public ChapterSlide<Item_Activity_ProChapter>? Slide;
+    private const string ChapterPos = "trmProChapterPos";
+    private const string PointPos = "trmProPointPos";
+
+    public Component_Activity_NonogramPro() : base(ChapterPos, PointPos, Item_Activity_ProChapter.Template, ChapterY) { }
 
     public Item_Activity_ProChapter? ItemActivityProChapter => Slide?.Shown;
     public Item_Activity_ProChapter? TmpChapter => Slide?.Spare;
 
     private static ModProLevel Pro => Client.Inst.ProLevel;
 
-    protected override void OnInit()
-    {
-        trmProChapterPos = Get<RectTransform>("trmProChapterPos");
-        trmProPointPos = Get<RectTransform>("trmProPointPos");
-        Get<Button>("BtnNext").OnClick = BtnNext;
-        Get<Button>("BtnPre").OnClick = BtnPre;
-    }
+    protected override List<int> ChapterIds() => Pro.ChapterDatas.Keys.ToList();
+    protected override (int Passed, int Count) Progress => (Pro.PassChapterCount, Pro.ChapterCount);
+    protected override ProChapterData? Neighbour(int id, bool next) => next ? Pro.GetNextChapter(id) : Pro.GetPreChapter(id);
+    protected override ProChapterData? DataOf(Item_Activity_ProChapter view) => view.Data;
+    protected override void Show(Item_Activity_ProChapter view, ProChapterData? chapter) => view.RefreshProChapter(chapter);
 
     protected override void OnOpen(object? message)
     {
-        var chapter = Pro.NowUnlockChapter;
-        if (Slide is null)
-        {
-            Slide = new ChapterSlide<Item_Activity_ProChapter>(MakeChapter(), MakeChapter, ChapterY);
-            ProLevelPoints = ActivityLevelPoint.CreateRow(UI, trmProPointPos, Pro.ChapterDatas.Keys.ToList());
-        }
-        Slide.Shown.RefreshProChapter(chapter);
-        RefreshPoints();
+        OpenOn(Pro.NowUnlockChapter);
         AutoSelectProLevel();
-    }
-
-    private Item_Activity_ProChapter MakeChapter()
-    {
-        var view = UI.CreateComponent<Item_Activity_ProChapter>(Item_Activity_ProChapter.Template, trmProChapterPos);
-        view.Open();
-        return view;
-    }
-
-    private void RefreshPoints()
-    {
-        if (ItemActivityProChapter?.Data is { } shown) ActivityLevelPoint.Highlight(ProLevelPoints, shown.Id);
-        Props.txtProgress = string.Format("{0}/{1}", Pro.PassChapterCount, Pro.ChapterCount);
-        Commit();
     }
 
     /// <summary>On an unlocked page: the first affordable locked level, else one under way, else the first locked one; none hides the description.</summary>
@@ -94,26 +66,19 @@ public sealed class Component_Activity_NonogramPro : UIComponent<Props_Component
         if (hit.GetComponent<RectTransform>() is { } slot) Component_ProLevelDesc.Show(view.Rect, slot, levelId);
     }
 
-    public void BtnNext() => SlideTo(Pro.GetNextChapter(ItemActivityProChapter?.Data?.Id ?? 1), fromRight: true);
+    protected override void BeforeSlide() => Component_ProLevelDesc.Hide();
 
-    public void BtnPre() => SlideTo(Pro.GetPreChapter(ItemActivityProChapter?.Data?.Id ?? 1), fromRight: false);
-
-    private void SlideTo(ProChapterData? target, bool fromRight)
+    protected override void AfterSlide()
     {
-        if (target is null || Slide is null) return;
-        Component_ProLevelDesc.Hide();
-        Slide.Slide(fromRight, view => view.RefreshProChapter(target), () =>
-        {
-            RefreshPoints();
-            AutoSelectProLevel();
-        });
+        RefreshPoints();
+        AutoSelectProLevel();
     }
 
     /// <summary>The panel: a card with the title and count, the page in the middle, and previous, points and next under the title.</summary>
     public static void Build(RectTransform root)
     {
         ActivityPanel.Frame(root, Width, Height, "Pro Nonograms", "activity_pro");
-        root.Child("trmProChapterPos").Size(0, 0).At(0, -15);
-        ActivityPanel.PageRow(root, "trmProPointPos", Height / 2 - ActivityPanel.RowBelowTop, Height / 2 - ActivityPanel.RowBelowTop);
+        root.Child(ChapterPos).Size(0, 0).At(0, -15);
+        ActivityPanel.PageRow(root, PointPos, Height / 2 - ActivityPanel.RowBelowTop, Height / 2 - ActivityPanel.RowBelowTop);
     }
 }

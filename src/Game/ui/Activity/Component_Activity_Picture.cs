@@ -6,10 +6,7 @@ using Korvane.Engine.UI;
 
 namespace Korvane.Nonogram;
 
-public sealed class Props_Component_Activity_Picture
-{
-    public string txtProgress = "";
-}
+public sealed class Props_Component_Activity_Picture : Props_ActivityPanel;
 
 /// <summary>
 /// The picture panel of the activity page: one picture chapter at a time, previous and next to slide between
@@ -17,7 +14,8 @@ public sealed class Props_Component_Activity_Picture
 /// the drags of the piece in the tray: the piece floats above the finger and stays where it belongs when let go over
 /// its own slot; anywhere else it goes back to the tray.
 /// </summary>
-public sealed class Component_Activity_Picture : UIComponent<Props_Component_Activity_Picture>
+public sealed class Component_Activity_Picture
+    : ActivityChapterPanel<Props_Component_Activity_Picture, Item_Activity_PictureChapter, PictureChapterData>
 {
     public const string Template = nameof(Component_Activity_Picture);
     public const float Width = 1040;
@@ -27,67 +25,37 @@ public sealed class Component_Activity_Picture : UIComponent<Props_Component_Act
     /// <summary>The piece floats this far above the finger while dragged, so the finger does not hide it.</summary>
     public static readonly Vector2 DragChipOffset = new(0, 200);
 
-    public RectTransform trmPictureChapterPos = null!;
-    public RectTransform trmPicturePointPos = null!;
-    public List<ActivityLevelPoint> PictureLevelPoints = new();
-    public ChapterSlide<Item_Activity_PictureChapter>? Slide;
+    private const string ChapterPos = "trmPictureChapterPos";
+    private const string PointPos = "trmPicturePointPos";
+
     public bool isInDrag;
 
     /// <summary>The scrollers the panel lies in (the activity page's and the pages'), held still during a drag.</summary>
     private readonly List<Engine.Scene.Component> _scrollers = new();
+
+    public Component_Activity_Picture() : base(ChapterPos, PointPos, Item_Activity_PictureChapter.Template, ChapterY) { }
 
     public Item_Activity_PictureChapter? ItemActivityPictureChapter => Slide?.Shown;
     public Item_Activity_PictureChapter? TmpItemActivityPictureChapter => Slide?.Spare;
 
     private static ModPictureLevel Picture => Client.Inst.PictureLevel;
 
-    protected override void OnInit()
-    {
-        trmPictureChapterPos = Get<RectTransform>("trmPictureChapterPos");
-        trmPicturePointPos = Get<RectTransform>("trmPicturePointPos");
-        Get<Button>("BtnNext").OnClick = BtnNext;
-        Get<Button>("BtnPre").OnClick = BtnPre;
-    }
+    protected override List<int> ChapterIds() => Picture.ChapterDatas.Keys.ToList();
+    protected override (int Passed, int Count) Progress => (Picture.PassChapterCount, Picture.ChapterCount);
+    protected override PictureChapterData? Neighbour(int id, bool next) => next ? Picture.GetNextChapter(id) : Picture.GetPreChapter(id);
+    protected override PictureChapterData? DataOf(Item_Activity_PictureChapter view) => view.Data;
+    protected override void Show(Item_Activity_PictureChapter view, PictureChapterData? chapter) => view.RefreshPictureChapter(chapter);
 
-    protected override void OnOpen(object? message)
+    protected override void OnOpen(object? message) => OpenOn(Picture.NowChapter?.Data ?? Picture.ChapterDatas.Values.FirstOrDefault());
+
+    /// <summary>The scrollers the panel lies in are found once it is made.</summary>
+    protected override void OnMade()
     {
-        var chapter = Picture.NowChapter?.Data ?? Picture.ChapterDatas.Values.FirstOrDefault();
-        if (Slide is null)
+        for (var n = Node.Parent; n is not null; n = n.Parent)
         {
-            Slide = new ChapterSlide<Item_Activity_PictureChapter>(MakeChapter(), MakeChapter, ChapterY);
-            PictureLevelPoints = ActivityLevelPoint.CreateRow(UI, trmPicturePointPos, Picture.ChapterDatas.Keys.ToList());
-            for (var n = Node.Parent; n is not null; n = n.Parent)
-            {
-                if (n.GetComponent<ScrollRect>() is { } scroll) _scrollers.Add(scroll);
-                if (n.GetComponent<ScrollViewAutoAlign>() is { } pages) _scrollers.Add(pages);
-            }
+            if (n.GetComponent<ScrollRect>() is { } scroll) _scrollers.Add(scroll);
+            if (n.GetComponent<ScrollViewAutoAlign>() is { } pages) _scrollers.Add(pages);
         }
-        Slide.Shown.RefreshPictureChapter(chapter);
-        RefreshPoints();
-    }
-
-    private Item_Activity_PictureChapter MakeChapter()
-    {
-        var view = UI.CreateComponent<Item_Activity_PictureChapter>(Item_Activity_PictureChapter.Template, trmPictureChapterPos);
-        view.Open();
-        return view;
-    }
-
-    private void RefreshPoints()
-    {
-        if (ItemActivityPictureChapter?.Data is { } shown) ActivityLevelPoint.Highlight(PictureLevelPoints, shown.Id);
-        Props.txtProgress = string.Format("{0}/{1}", Picture.PassChapterCount, Picture.ChapterCount);
-        Commit();
-    }
-
-    public void BtnNext() => SlideTo(Picture.GetNextChapter(ItemActivityPictureChapter?.Data?.Id ?? 1), fromRight: true);
-
-    public void BtnPre() => SlideTo(Picture.GetPreChapter(ItemActivityPictureChapter?.Data?.Id ?? 1), fromRight: false);
-
-    private void SlideTo(PictureChapterData? target, bool fromRight)
-    {
-        if (target is null || Slide is null) return;
-        Slide.Slide(fromRight, view => view.RefreshPictureChapter(target), RefreshPoints);
     }
 
     /// <summary>The piece is picked up: it shrinks to the size of its slot in the picture, and the page stops scrolling under it.</summary>
@@ -166,7 +134,7 @@ public sealed class Component_Activity_Picture : UIComponent<Props_Component_Act
     {
         ActivityPanel.Frame(root, Width, Height, "Picture Puzzles", "activity_picture");
         // the chapter's title lies between previous and next, the points along the bottom
-        root.Child("trmPictureChapterPos").Size(0, 0).At(0, 8);
-        ActivityPanel.PageRow(root, "trmPicturePointPos", Height / 2 - ActivityPanel.RowBelowTop, -Height / 2 + 35);
+        root.Child(ChapterPos).Size(0, 0).At(0, 8);
+        ActivityPanel.PageRow(root, PointPos, Height / 2 - ActivityPanel.RowBelowTop, -Height / 2 + 35);
     }
 }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Korvane.Engine.Math;
-using Korvane.Engine.Text;
 using Korvane.Engine.Tweening;
 using Korvane.Engine.UI;
 using Korvane.Plugin.Util;
@@ -8,11 +6,9 @@ using Korvane.Plugin.Util;
 namespace Korvane.Nonogram;
 
 /// <summary>What the pro description is opened with: the page it floats over, the tapped slot and its level.</summary>
-public sealed class Msg_Component_ProLevelDesc
+public sealed class Msg_Component_ProLevelDesc : Msg_LevelDesc
 {
     public required RectTransform Transform;
-    public required RectTransform TraLevelItem;
-    public int LevelId;
 }
 
 public sealed class Props_Component_ProLevelDesc
@@ -26,7 +22,7 @@ public sealed class Props_Component_ProLevelDesc
 /// button that starts the level. It slides in beside the slot, which pulses while it is described; describing the
 /// same level again punches the button instead.
 /// </summary>
-public sealed class Component_ProLevelDesc : UIComponent<Props_Component_ProLevelDesc>
+public sealed class Component_ProLevelDesc : LevelDescComponent<Props_Component_ProLevelDesc, Msg_Component_ProLevelDesc>
 {
     public const string Template = nameof(Component_ProLevelDesc);
 
@@ -39,15 +35,10 @@ public sealed class Component_ProLevelDesc : UIComponent<Props_Component_ProLeve
 
     private static readonly Scoped<Component_ProLevelDesc?> mDescSlot = new();
 
-    public Msg_Component_ProLevelDesc? _msg;
-    public int _levelId = -1;
-    public RectTransform trmContent = null!;
-    public CanvasGroup cgContent = null!;
-    public RectTransform trmBtnStart = null!;
     public RectTransform? trmSelected;
     public CanvasGroup? cgSelected;
 
-    private static TweenRunner Tweens => Client.Inst.Tweens;
+    protected override GameMode Mode => GameMode.Pro;
 
     /// <summary>Describes a level at its slot of the page <paramref name="parent"/>, making the description on first use.</summary>
     public static void Show(RectTransform parent, RectTransform levelItem, int levelId)
@@ -75,29 +66,11 @@ public sealed class Component_ProLevelDesc : UIComponent<Props_Component_ProLeve
         mDesc = null;
     }
 
-    protected override void OnInit()
+    /// <summary>The described slot pulses until the description moves on or closes.</summary>
+    protected override void MarkSlot(RectTransform slot)
     {
-        trmContent = Get<RectTransform>("trmContent");
-        cgContent = Get<CanvasGroup>("trmContent");
-        trmBtnStart = Get<RectTransform>("BtnStart");
-        Get<Button>("BtnStart").OnClick = BtnStart;
-        Get<Button>("BtnClose").OnClick = BtnClose;
-    }
-
-    protected override void OnOpen(object? message)
-    {
-        _msg = message as Msg_Component_ProLevelDesc;
-        if (_msg is null) return;
-        RefreshTexts();
-        if (_msg.LevelId == _levelId)
-        {
-            LevelDescCard.Punch(Tweens, trmBtnStart.Node);
-            return;
-        }
-        _levelId = _msg.LevelId;
-        LevelDescCard.SlideIn(Tweens, trmContent, cgContent, _msg.TraLevelItem.AnchoredPosition);
         StopPulse();
-        trmSelected = _msg.TraLevelItem;
+        trmSelected = slot;
         cgSelected = trmSelected.Node.GetComponent<CanvasGroup>();
         if (cgSelected is not null)
             cgSelected.DOFade(0.2f, 0.5f, Tweens).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
@@ -111,7 +84,7 @@ public sealed class Component_ProLevelDesc : UIComponent<Props_Component_ProLeve
         cgSelected = null;
     }
 
-    public void RefreshTexts()
+    public override void RefreshTexts()
     {
         if (_msg is null || Client.Inst.ProLevel.GetLevelInfo(_msg.LevelId) is not { } level) return;
         Props.txtDesc = DescText(level);
@@ -127,16 +100,6 @@ public sealed class Component_ProLevelDesc : UIComponent<Props_Component_ProLeve
 
     /// <summary>"Continue" for a level under way, "Replay" for an open level, "Start" for a locked one.</summary>
     public static string StartWord(ProLevelInfo level) => level.Ing ? "Continue" : level.Unlock ? "Replay" : "Start";
-
-    /// <summary>Starts the level; a refused start (the price not paid) leaves the description open.</summary>
-    public void BtnStart()
-    {
-        if (_msg is null) return;
-        if (!Client.Inst.Game.GameStart(GameMode.Pro, _msg.LevelId)) return;
-        GameScreens.UI.Navigate(ScreenViewEnum.Game);
-    }
-
-    public void BtnClose() => Close();
 
     protected override void OnClose()
     {

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Korvane.Engine.Math;
-using Korvane.Engine.Text;
 using Korvane.Engine.Tweening;
 using Korvane.Engine.UI;
 using Korvane.Plugin.Util;
@@ -8,11 +5,7 @@ using Korvane.Plugin.Util;
 namespace Korvane.Nonogram;
 
 /// <summary>What the level description is opened with: the tapped level cell and its level id.</summary>
-public sealed class Msg_Component_LevelDesc
-{
-    public required RectTransform TraLevelItem;
-    public int LevelId;
-}
+public sealed class Msg_Component_LevelDesc : Msg_LevelDesc;
 
 public sealed class Props_Component_LevelDesc
 {
@@ -28,48 +21,30 @@ public sealed class Props_Component_LevelDesc
 /// that starts the level. It slides in beside the level cell with a marker on the cell; tapping the same level again
 /// punches the button instead.
 /// </summary>
-public sealed class Component_LevelDesc : UIComponent<Props_Component_LevelDesc>
+public sealed class Component_LevelDesc : LevelDescComponent<Props_Component_LevelDesc, Msg_Component_LevelDesc>
 {
     public const string Template = nameof(Component_LevelDesc);
 
-    public Msg_Component_LevelDesc? _msg;
-    public int _levelId = -1;
-    public RectTransform trmContent = null!;
-    public CanvasGroup cgContent = null!;
-    public RectTransform trmBtnStart = null!;
     public RectTransform trmSelected = null!;
 
-    private static TweenRunner Tweens => Client.Inst.Tweens;
+    protected override GameMode Mode => GameMode.Normal;
 
     protected override void OnInit()
     {
-        trmContent = Get<RectTransform>("trmContent");
-        cgContent = Get<CanvasGroup>("trmContent");
-        trmBtnStart = Get<RectTransform>("BtnStart");
+        base.OnInit();
         trmSelected = Get<RectTransform>("trmSelected");
-        Get<Button>("BtnStart").OnClick = BtnStart;
-        Get<Button>("BtnClose").OnClick = BtnClose;
         Get<Button>("BtnExport").OnClick = BtnExport;
     }
 
-    protected override void OnOpen(object? message)
+    /// <summary>The marker moves onto the described level cell.</summary>
+    protected override void MarkSlot(RectTransform slot)
     {
-        _msg = message as Msg_Component_LevelDesc;
-        if (_msg is null) return;
-        RefreshTexts();
-        if (_msg.LevelId == _levelId)
-        {
-            LevelDescCard.Punch(Tweens, trmBtnStart.Node);
-            return;
-        }
-        _levelId = _msg.LevelId;
-        LevelDescCard.SlideIn(Tweens, trmContent, cgContent, _msg.TraLevelItem.AnchoredPosition);
         trmSelected.Node.ActiveSelf = true;
-        trmSelected.AnchoredPosition = _msg.TraLevelItem.AnchoredPosition;
+        trmSelected.AnchoredPosition = slot.AnchoredPosition;
     }
 
     /// <summary>The lines of the description and the start button's word, from the level's state.</summary>
-    public void RefreshTexts()
+    public override void RefreshTexts()
     {
         if (_msg is null || Client.Inst.Level.GetLevelInfo(_msg.LevelId) is not { } level) return;
         Props.txtDesc = DescText(level);
@@ -88,14 +63,6 @@ public sealed class Component_LevelDesc : UIComponent<Props_Component_LevelDesc>
     /// <summary>"Continue" for a level under way, "Replay" for an open level, "Start" for a locked one.</summary>
     public static string StartWord(LevelInfo level) => level.Ing ? "Continue" : level.Unlock ? "Replay" : "Start";
 
-    /// <summary>Starts the level; a start that is refused (the price not paid) leaves the description open.</summary>
-    public void BtnStart()
-    {
-        if (_msg is null) return;
-        if (!Client.Inst.Game.GameStart(GameMode.Normal, _msg.LevelId)) return;
-        GameScreens.UI.Navigate(ScreenViewEnum.Game);
-    }
-
     /// <summary>Writes the solved level to the exports folder and names the file.</summary>
     public void BtnExport()
     {
@@ -103,7 +70,8 @@ public sealed class Component_LevelDesc : UIComponent<Props_Component_LevelDesc>
         ShelfTexts.Export(UI.App.DataFolder, Client.Inst.Game.LevelPuzzle(GameMode.Normal, level.Data.Id, level.Data.Path));
     }
 
-    public void BtnClose()
+    /// <summary>The marker goes and the card slides out before the description closes.</summary>
+    public override void BtnClose()
     {
         _levelId = -1;
         Client.Inst.Game.SelectedLevelId = -1;

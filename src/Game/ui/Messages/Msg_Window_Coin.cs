@@ -1,9 +1,4 @@
 namespace Korvane.Nonogram;
 
 /// <summary>The message of the Coin window: what the missing coins were for, where, and how many.</summary>
-public sealed class Msg_Window_Coin
-{
-    public string buyItem = "";
-    public string fromPath = "";
-    public int costCount;
-}
+public sealed class Msg_Window_Coin : Msg_CurrencyShortage;

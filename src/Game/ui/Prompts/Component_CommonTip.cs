@@ -5,48 +5,36 @@ using Korvane.Engine.UI;
 
 namespace Korvane.Nonogram;
 
-public sealed class Props_Component_CommonTip
-{
-    public string txtInfo = "";
-}
+public sealed class Props_Component_CommonTip : Props_TextTip;
 
 /// <summary>
 /// A short notice to the player (ad, sign-in and purchase results): a dark pill with a line of text that fades out
-/// over three seconds and goes. Each notice is its own pill, so notices shown close together overlap and fade on
-/// their own clocks. Every notice is also written to the log as "[Tip] " and its text.
+/// over three seconds and goes. Every notice is also written to the log as "[Tip] " and its text.
 /// </summary>
-public sealed class Component_CommonTip : UIComponent<Props_Component_CommonTip>
+public sealed class Component_CommonTip : TextTip<Props_Component_CommonTip>
 {
     public const string Template = nameof(Component_CommonTip);
     public const float Duration = 3f;
     private const float MaxTextWidth = 860;
 
-    public string info = "";
-    private CanvasGroup group = null!;
     private RectTransform pill = null!;
     private Label label = null!;
 
     public static void Show(string text)
     {
         Client.Log("[Tip] " + text);
-        if (PromptOverlay.Interface(Template) is not { } ui) return;
-        var tip = ui.CreateComponent<Component_CommonTip>(Template, ui.Layer(UILayer.Top));
-        tip.Node.SetAsLastSibling();
-        tip.Open(text);
+        Show<Component_CommonTip>(Template, text);
     }
 
     protected override void OnInit()
     {
-        group = Node.GetComponent<CanvasGroup>()!;
+        base.OnInit();
         pill = Get<RectTransform>("Pill");
         label = Get<Label>("txtInfo");
     }
 
-    protected override void OnOpen(object? message)
+    protected override void Play()
     {
-        info = message as string ?? "";
-        Props.txtInfo = info;
-        Commit();
         var text = label.PreferredSize;
         pill.SetSize(new Vector2(MathF.Min(text.X, MaxTextWidth) + 120, text.Y + 70));
         group.Alpha = 1;

@@ -4,49 +4,35 @@ using Korvane.Engine.UI;
 
 namespace Korvane.Nonogram;
 
-public sealed class Props_Component_InfoTip
-{
-    public string txtInfo = "";
-}
+public sealed class Props_Component_InfoTip : Props_TextTip;
 
 /// <summary>
 /// A line of text that fades in at its start marker, rises to the height of its end marker and fades out, then goes
-/// (the main window's notes). Each line is its own instance.
+/// (the main window's notes).
 /// </summary>
-public sealed class Component_InfoTip : UIComponent<Props_Component_InfoTip>
+public sealed class Component_InfoTip : TextTip<Props_Component_InfoTip>
 {
     public const string Template = nameof(Component_InfoTip);
     public const float FadeInTime = 0.2f;
     public const float RiseTime = 0.8f;
     public const float FadeOutTime = 0.6f;
 
-    public string info = "";
     public RectTransform trmInfo = null!;
     public RectTransform trmOriginPos = null!;
     public RectTransform trmTargetPos = null!;
-    private CanvasGroup group = null!;
 
-    public static void Show(string text)
-    {
-        if (PromptOverlay.Interface(Template) is not { } ui) return;
-        var tip = ui.CreateComponent<Component_InfoTip>(Template, ui.Layer(UILayer.Top));
-        tip.Node.SetAsLastSibling();
-        tip.Open(text);
-    }
+    public static void Show(string text) => Show<Component_InfoTip>(Template, text);
 
     protected override void OnInit()
     {
-        group = Node.GetComponent<CanvasGroup>()!;
+        base.OnInit();
         trmInfo = Get<RectTransform>("Info");
         trmOriginPos = Get<RectTransform>("OriginPos");
         trmTargetPos = Get<RectTransform>("TargetPos");
     }
 
-    protected override void OnOpen(object? message)
+    protected override void Play()
     {
-        info = message as string ?? "";
-        Props.txtInfo = info;
-        Commit();
         group.Alpha = 0;
         trmInfo.AnchoredPosition = trmOriginPos.AnchoredPosition;
         var tweens = Client.Inst.Tweens;

@@ -8,7 +8,9 @@ namespace Korvane.Nonogram;
 /// the window when they succeed; opening and buying are reported with the missing amount, what it was for and the
 /// balance.
 /// </summary>
-public abstract class CurrencyOfferWindow<TProps> : ShopPopup<TProps> where TProps : Props_CurrencyOffer, new()
+public abstract class CurrencyOfferWindow<TProps, TMsg> : ShopPopup<TProps>
+    where TProps : Props_CurrencyOffer, new()
+    where TMsg : Msg_CurrencyShortage
 {
     /// <summary>The free grant for a video.</summary>
     public ShopItemInfo? freeInfo;
@@ -27,9 +29,6 @@ public abstract class CurrencyOfferWindow<TProps> : ShopPopup<TProps> where TPro
     /// <summary>The report parameter of the balance and its value now.</summary>
     protected abstract (string Key, int Value) Balance { get; }
 
-    /// <summary>Takes the missing amount, what it was for and where from out of the window's message.</summary>
-    protected abstract void ReadMessage(object message);
-
     protected abstract void SetPackName(string shortName);
 
     protected override void OnInit()
@@ -41,7 +40,12 @@ public abstract class CurrencyOfferWindow<TProps> : ShopPopup<TProps> where TPro
 
     protected override void OnOpen(object? message)
     {
-        if (message is not null) ReadMessage(message);
+        if (message is TMsg msg)
+        {
+            costCount = msg.costCount;
+            buyItem = msg.buyItem;
+            fromPath = msg.fromPath;
+        }
         var shop = Client.Inst.Shop;
         freeInfo = shop[FreeId];
         packInfo = shop[PackId];

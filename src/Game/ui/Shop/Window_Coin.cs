@@ -1,7 +1,7 @@
 namespace Korvane.Nonogram;
 
 /// <summary>The offer shown when coins run short: free coins for a video, or the coin pack.</summary>
-public sealed class Window_Coin : CurrencyOfferWindow<Props_Window_Coin>
+public sealed class Window_Coin : CurrencyOfferWindow<Props_Window_Coin, Msg_Window_Coin>
 {
     /// <summary>The coin pack on offer.</summary>
     public ShopItemInfo? coinInfo => packInfo;
@@ -12,14 +12,6 @@ public sealed class Window_Coin : CurrencyOfferWindow<Props_Window_Coin>
     protected override LogEvent ShowReport => LogEvent.Get_Coin_Show;
     protected override LogEvent BuyReport => LogEvent.Get_Coin_Buy;
     protected override (string Key, int Value) Balance => ("all_coin", Client.Inst.Player.Coin?.Amount ?? 0);
-
-    protected override void ReadMessage(object message)
-    {
-        if (message is not Msg_Window_Coin msg) return;
-        costCount = msg.costCount;
-        buyItem = msg.buyItem;
-        fromPath = msg.fromPath;
-    }
 
     protected override void SetPackName(string shortName) => Props.txtCoinName = "+" + shortName;
 }

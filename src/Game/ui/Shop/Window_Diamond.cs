@@ -1,7 +1,7 @@
 namespace Korvane.Nonogram;
 
 /// <summary>The offer shown when diamonds run short: free diamonds for a video, or the diamond pack.</summary>
-public sealed class Window_Diamond : CurrencyOfferWindow<Props_Window_Diamond>
+public sealed class Window_Diamond : CurrencyOfferWindow<Props_Window_Diamond, Msg_Window_Diamond>
 {
     /// <summary>The diamond pack on offer.</summary>
     public ShopItemInfo? diamondInfo => packInfo;
@@ -12,14 +12,6 @@ public sealed class Window_Diamond : CurrencyOfferWindow<Props_Window_Diamond>
     protected override LogEvent ShowReport => LogEvent.Get_Diamond_Show;
     protected override LogEvent BuyReport => LogEvent.Get_Diamond_Buy;
     protected override (string Key, int Value) Balance => ("all_diamond", Client.Inst.Player.Diamond?.NowValue ?? 0);
-
-    protected override void ReadMessage(object message)
-    {
-        if (message is not Msg_Window_Diamond msg) return;
-        costCount = msg.costCount;
-        buyItem = msg.buyItem;
-        fromPath = msg.fromPath;
-    }
 
     protected override void SetPackName(string shortName) => Props.txtDiamondName = shortName;
 }
