@@ -38,8 +38,8 @@ public sealed partial class BoardModel
     /// </summary>
     public bool CanReset()
     {
-        for (var x = 0; x < Size; x++)
-            for (var y = 0; y < Size; y++)
+        for (var x = 0; x < Width; x++)
+            for (var y = 0; y < Height; y++)
                 if (!IsEmptyCol(x) && !IsEmptyRow(y) && Cells[x][y] is { selectTypeCheck: not TypeCheck.None, AutoFill: false }) return true;
         return false;
     }
