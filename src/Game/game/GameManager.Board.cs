@@ -17,6 +17,7 @@ public sealed partial class GameManager
 
     /// <summary>The longer side of the board: from 20 cells the board offers the closer view.</summary>
     public int field_length => System.Math.Max(Model.Width, Model.Height);
+
     public int max_length_row_col => Model.MaxClues;
     public int show_max_length_row_col => Model.StripDepth;
 

@@ -3,10 +3,11 @@ using Korvane.Plugin.Json;
 namespace Korvane.Nonogram;
 
 /// <summary>
-/// One nonogram board of <see cref="Width"/> × <see cref="Height"/> cells without any scene: the cells with the solution picture and the player's marks, the clue
-/// numbers of every row and column, which of them the marks satisfy, the automatic crosses of finished and clue-less
-/// lines, the lines solved by hints and the solved test. A cell is (x, y), x the column from the left, y the row from
-/// the bottom. Whoever draws the board listens to <see cref="CellChanged"/> and <see cref="CluesChanged"/>.
+/// One nonogram board of <see cref="Width"/> × <see cref="Height"/> cells without any scene: the cells with the
+/// solution picture and the player's marks, the clue numbers of every row and column, which of them the marks satisfy,
+/// the automatic crosses of finished and clue-less lines, the lines solved by hints and the solved test. A cell is
+/// (x, y), x the column from the left, y the row from the bottom. Whoever draws the board listens to
+/// <see cref="CellChanged"/> and <see cref="CluesChanged"/>.
 /// </summary>
 public sealed partial class BoardModel
 {
