@@ -12,7 +12,12 @@ public sealed partial class GameManager
     public List<List<PosPointXY>> field => Model.Cells;
     public List<List<RowCol>> cols => Model.Cols;
     public List<List<RowCol>> rows => Model.Rows;
-    public int field_length => Model.Size;
+    public int field_width => Model.Width;
+    public int field_height => Model.Height;
+
+    /// <summary>The longer side of the board: from 20 cells the board offers the closer view.</summary>
+    public int field_length => System.Math.Max(Model.Width, Model.Height);
+
     public int max_length_row_col => Model.MaxClues;
     public int show_max_length_row_col => Model.StripDepth;
 
@@ -35,10 +40,13 @@ public sealed partial class GameManager
 
     public static int GetFieldUnitCount(int width) => BoardView.GetFieldUnitCount(width);
 
-    /// <summary>Builds the board from picture rows (top first) and the saved records and draws it; the marks are evaluated by <see cref="ResetField"/>.</summary>
-    public List<List<PosPointXY>> GetField(IReadOnlyList<string> configRows, JArray? records, JObject? tipFillRecords)
+    /// <summary>
+    /// Builds the board <paramref name="width"/> cells wide from picture rows (top first) and the saved records and
+    /// draws it; the marks are evaluated by <see cref="ResetField"/>.
+    /// </summary>
+    public List<List<PosPointXY>> GetField(int width, IReadOnlyList<string> configRows, JArray? records, JObject? tipFillRecords)
     {
-        Model = new BoardModel(configRows, records, tipFillRecords) { AutoCross = () => AutoFillX };
+        Model = new BoardModel(width, configRows, records, tipFillRecords) { AutoCross = () => AutoFillX };
         View.Draw(Model);
         return field;
     }

@@ -15,12 +15,12 @@ public sealed partial class GameManager
     /// <summary>Moves the cursor by a step (it appears at the board's centre first); while Enter is held the new cell is marked.</summary>
     public void CursorMove(int dx, int dy)
     {
-        var n = field_length;
-        if (n == 0) return;
+        var (w, h) = (field_width, field_height);
+        if (w == 0) return;
         var g = Gesture;
         g.Cursor = g.Cursor == NoCell
-            ? new Vector2Int(n / 2, n / 2)
-            : new Vector2Int(System.Math.Clamp(g.Cursor.X + dx, 0, n - 1), System.Math.Clamp(g.Cursor.Y + dy, 0, n - 1));
+            ? new Vector2Int(w / 2, h / 2)
+            : new Vector2Int(System.Math.Clamp(g.Cursor.X + dx, 0, w - 1), System.Math.Clamp(g.Cursor.Y + dy, 0, h - 1));
         if (g.CursorMarking && !HasPause) MoveClickTile(g.Cursor, g.CursorMark);
     }
 

@@ -38,15 +38,23 @@ public sealed partial class GameManager
     public void StartGame()
     {
         var game = Game ?? throw new InvalidOperationException("No level play to build the board from.");
-        StartGame(ModGame.SplitRows(game.GetNowLevelConfig()), game.GetNowLevelRecords(), game.GetTipFillRecords());
+        var rows = ModGame.SplitRows(game.GetNowLevelConfig());
+        StartGame(game.GetNowLevelWidth(rows), rows, game.GetNowLevelRecords(), game.GetTipFillRecords());
     }
 
-    /// <summary>Shows the board scene and builds the board from picture rows and saved records, then fits the view.</summary>
+    /// <summary>Shows the board scene and builds a square board from picture rows and saved records, then fits the view.</summary>
     public void StartGame(IReadOnlyList<string> configRows, JArray? records, JObject? tipFillRecords)
+    {
+        ArgumentNullException.ThrowIfNull(configRows);
+        StartGame(configRows.Count, configRows, records, tipFillRecords);
+    }
+
+    /// <summary>As <see cref="StartGame(IReadOnlyList{string}, JArray?, JObject?)"/>, a board <paramref name="width"/> cells wide.</summary>
+    public void StartGame(int width, IReadOnlyList<string> configRows, JArray? records, JObject? tipFillRecords)
     {
         if (_trmGame is not null) _trmGame.ActiveSelf = true;
         ClearLevel();
-        GetField(configRows, records, tipFillRecords);
+        GetField(width, configRows, records, tipFillRecords);
         ResetField(false);
         UpdateEmptyRowCol();
         View.Fit();
@@ -97,7 +105,7 @@ public sealed partial class GameManager
     /// <summary>One frame of the board: marking and the solved test unless paused, then panning and clue taps.</summary>
     public void OnUpdate(InputState input)
     {
-        if (_trmGame is { ActiveSelf: false } || field_length == 0) return;
+        if (_trmGame is { ActiveSelf: false } || Model.IsEmpty) return;
         if (!HasPause)
         {
             UpdMous(input);

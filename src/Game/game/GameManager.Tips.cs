@@ -62,7 +62,7 @@ public sealed partial class GameManager
             SendWindow(Window_Game_MsgEnum.Guide);
             return;
         }
-        if (IsTipAutoFill && down && colsPos.X >= 0 && colsPos.X < field_length && rowsPos.Y >= 0 && rowsPos.Y < field_length)
+        if (IsTipAutoFill && down && colsPos.X >= 0 && colsPos.X < field_width && rowsPos.Y >= 0 && rowsPos.Y < field_height)
             SendWindow(Window_Game_MsgEnum.ShowTipText);
     }
 

@@ -76,9 +76,9 @@ public sealed partial class GameManager
     /// </summary>
     public Texture? GetFinishTexture()
     {
-        if (field_length == 0) return null;
-        return Game?.GetNowLevelSprite() is { } sprite ? ScaleToBoard(sprite, field_length) : View.SolutionTexture();
+        if (Model.IsEmpty) return null;
+        return Game?.GetNowLevelSprite() is { } sprite ? ScaleToBoard(sprite, field_width, field_height) : View.SolutionTexture();
     }
 
-    public static Texture ScaleToBoard(Sprite sprite, int n) => BoardView.ScaleToBoard(sprite, n);
+    public static Texture ScaleToBoard(Sprite sprite, int width, int height) => BoardView.ScaleToBoard(sprite, width, height);
 }

@@ -40,16 +40,16 @@ public sealed class HintMarks
     {
         ArgumentNullException.ThrowIfNull(view);
         Clear();
-        var n = _board.field_length;
+        var (w, h) = (_board.field_width, _board.field_height);
         var s = _board.show_max_length_row_col;
         if (view.IsRow is { } isRow && view.Line >= 0)
         {
             // the line reaches over its clue strip, so the numbers it is about are lit too
-            if (isRow) Plate(new Vector2(-s, n - 1 - view.Line), new Vector2(n + s, 1), view.IsFault ? FaultColor : LineColor);
-            else Plate(new Vector2(view.Line, 0), new Vector2(1, n + s), view.IsFault ? FaultColor : LineColor);
+            if (isRow) Plate(new Vector2(-s, h - 1 - view.Line), new Vector2(w + s, 1), view.IsFault ? FaultColor : LineColor);
+            else Plate(new Vector2(view.Line, 0), new Vector2(1, h + s), view.IsFault ? FaultColor : LineColor);
         }
         foreach (var cell in view.Cells)
-            Plate(new Vector2(cell.Column + 0.08f, n - 1 - cell.Row + 0.08f), new Vector2(0.84f), view.IsFault ? FaultColor : CellColor);
+            Plate(new Vector2(cell.Column + 0.08f, h - 1 - cell.Row + 0.08f), new Vector2(0.84f), view.IsFault ? FaultColor : CellColor);
         _shownAt = _board.CurCommandIndex;
     }
 

@@ -99,6 +99,13 @@ public sealed partial class ModGame : IModBase
         return NowLevel is { } level ? PictureText(GameMode, level.Path) : "";
     }
 
+    /// <summary>The width of the current level's board: its own picture's, or as many cells as the picture has rows (a track's pictures are square).</summary>
+    public int GetNowLevelWidth(IReadOnlyList<string> rows)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        return NowLevel is ILevelPicture own ? own.Width : rows.Count;
+    }
+
     /// <summary>The picture text at a 1-based position of a track's picture text (clamped to the ones there), or "".</summary>
     public string PictureText(GameMode mode, int position)
     {

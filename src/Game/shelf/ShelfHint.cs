@@ -50,11 +50,11 @@ public static class ShelfHint
     public static byte[] CellsOf(GameManager board, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(board);
-        var n = board.field_length;
+        var h = board.field_height;
         var cells = new byte[width * height];
-        for (var r = 0; r < height && r < n; r++)
-            for (var c = 0; c < width && c < n; c++)
-                cells[r * width + c] = ShelfPuzzle.CellOf(board.field[c][n - 1 - r].selectTypeCheck);
+        for (var r = 0; r < height && r < h; r++)
+            for (var c = 0; c < width && c < board.field_width; c++)
+                cells[r * width + c] = ShelfPuzzle.CellOf(board.field[c][h - 1 - r].selectTypeCheck);
         return cells;
     }
 }

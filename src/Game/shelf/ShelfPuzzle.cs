@@ -10,8 +10,7 @@ namespace Korvane.Nonogram;
 /// <summary>
 /// A puzzle the player brought: its clues, a solution, the colours of its picture, the solver's verdict and rating, and
 /// the play on it (the board record, the time of the play under way, the best time, whether it was ever solved). It is
-/// played on a square board of <see cref="Size"/> cells a side; a puzzle wider than tall (or taller than wide) gets
-/// empty lines after its last row or column, which the board crosses by itself.
+/// played on a board of its own <see cref="Width"/> × <see cref="Height"/> cells.
 /// </summary>
 public sealed class ShelfPuzzle : LevelRecordInfo, IPlayLevel, ILevelPicture
 {
@@ -52,8 +51,8 @@ public sealed class ShelfPuzzle : LevelRecordInfo, IPlayLevel, ILevelPicture
     public int Width => Clues.Width;
     public int Height => Clues.Height;
 
-    /// <summary>The side of the square board it is played on.</summary>
-    public int Size => System.Math.Max(Width, Height);
+    /// <summary>The longer side, as the level reports give a board's size.</summary>
+    int IPlayLevel.Size => System.Math.Max(Width, Height);
 
     public int Difficulty => (int)Rating;
     public int Path => 1;
@@ -76,17 +75,16 @@ public sealed class ShelfPuzzle : LevelRecordInfo, IPlayLevel, ILevelPicture
         set => TotalFinishTime = value;
     }
 
-    /// <summary>The board's picture text: rows from the top, "T" for a filled cell, joined by "o".</summary>
+    /// <summary>The board's picture text: <see cref="Height"/> rows from the top, each <see cref="Width"/> cells, "T" for a filled cell, joined by "o".</summary>
     public string PictureText
     {
         get
         {
-            var n = Size;
-            var text = new StringBuilder(n * (n + 1));
-            for (var r = 0; r < n; r++)
+            var text = new StringBuilder(Height * (Width + 1));
+            for (var r = 0; r < Height; r++)
             {
                 if (r > 0) text.Append('o');
-                for (var c = 0; c < n; c++) text.Append(r < Height && c < Width && Solution[r * Width + c] ? 'T' : 'F');
+                for (var c = 0; c < Width; c++) text.Append(Solution[r * Width + c] ? 'T' : 'F');
             }
             return text.ToString();
         }
@@ -97,24 +95,18 @@ public sealed class ShelfPuzzle : LevelRecordInfo, IPlayLevel, ILevelPicture
 
     private Sprite MakePicture()
     {
-        var n = Size;
-        var pixels = new byte[n * n * 4];
-        var back = Pack(BoardTemplate.Background);
-        for (var r = 0; r < n; r++)
-            for (var c = 0; c < n; c++)
-            {
-                var i = (r * n + c) * 4;
-                var rgba = r < Height && c < Width ? Colors![r * Width + c] : back;
-                pixels[i] = (byte)(rgba >> 24);
-                pixels[i + 1] = (byte)(rgba >> 16);
-                pixels[i + 2] = (byte)(rgba >> 8);
-                pixels[i + 3] = 255;
-            }
-        var texture = new Texture(n, n, pixels, "shelf-" + Id.ToString(CultureInfo.InvariantCulture)) { PointFilter = true };
-        return new Sprite(texture, new RectInt(0, 0, n, n), System.Numerics.Vector2.Zero);
+        var pixels = new byte[Width * Height * 4];
+        for (var i = 0; i < Width * Height; i++)
+        {
+            var rgba = Colors![i];
+            pixels[i * 4] = (byte)(rgba >> 24);
+            pixels[i * 4 + 1] = (byte)(rgba >> 16);
+            pixels[i * 4 + 2] = (byte)(rgba >> 8);
+            pixels[i * 4 + 3] = 255;
+        }
+        var texture = new Texture(Width, Height, pixels, "shelf-" + Id.ToString(CultureInfo.InvariantCulture)) { PointFilter = true };
+        return new Sprite(texture, new RectInt(0, 0, Width, Height), System.Numerics.Vector2.Zero);
     }
-
-    private static uint Pack(Color c) => ((uint)(c.R * 255) << 24) | ((uint)(c.G * 255) << 16) | ((uint)(c.B * 255) << 8) | 0xFF;
 
     /// <summary>The player's marks as the solver reads them (row-major, <see cref="Cell"/> values), from the board record.</summary>
     public byte[] Cells() => CellsOf(RecordsArr, Width, Height);
@@ -122,7 +114,6 @@ public sealed class ShelfPuzzle : LevelRecordInfo, IPlayLevel, ILevelPicture
     /// <summary>Marks of a board record (one array per board column, from the bottom up) on a puzzle of that size.</summary>
     public static byte[] CellsOf(JArray? records, int width, int height)
     {
-        var n = System.Math.Max(width, height);
         var cells = new byte[width * height];
         if (records is null) return cells;
         for (var c = 0; c < width && c < records.Count; c++)
@@ -130,7 +121,7 @@ public sealed class ShelfPuzzle : LevelRecordInfo, IPlayLevel, ILevelPicture
             if (records[c] is not JArray column) continue;
             for (var r = 0; r < height; r++)
             {
-                var y = n - 1 - r;
+                var y = height - 1 - r;
                 if (y >= column.Count) continue;
                 cells[r * width + c] = CellOf((TypeCheck)column[y].OptInt((int)TypeCheck.None));
             }
@@ -156,6 +147,14 @@ public sealed class ShelfPuzzle : LevelRecordInfo, IPlayLevel, ILevelPicture
             var marked = cells.Count(c => c != Cell.Unknown);
             return (float)marked / cells.Length;
         }
+    }
+
+    /// <summary>A play saved on the square board a non-square puzzle once had goes on on its own board, with its marks.</summary>
+    private void LiftPaddedRecords()
+    {
+        if (!PaddedRecords.IsPadded(RecordsArr, Width, Height)) return;
+        RecordsArr = PaddedRecords.Cut(RecordsArr!, Width, Height);
+        if (TipFillRecords is { } tips) TipFillRecords = PaddedRecords.CutTips(tips, Width, Height);
     }
 
     /// <summary>The puzzle as the text format writes it.</summary>
@@ -210,6 +209,7 @@ public sealed class ShelfPuzzle : LevelRecordInfo, IPlayLevel, ILevelPicture
                 TotalFinishTime = System.Math.Max(0, saved["Time"].OptLong(0)),
             };
             puzzle.ReadRecords(saved);
+            puzzle.LiftPaddedRecords();
             return puzzle;
         }
         catch (Exception e) when (e is FormatException or ArgumentException)

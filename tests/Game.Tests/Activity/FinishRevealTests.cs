@@ -29,7 +29,7 @@ public sealed class FinishRevealTests
     [InlineData(200, 200)]
     public void ThePieceIsScaledToWholePixelsPerCellAndKeepsItsCorners(int n, int side)
     {
-        var texture = GameManager.ScaleToBoard(Piece(), n);
+        var texture = GameManager.ScaleToBoard(Piece(), n, n);
         Assert.Equal(side, texture.Width);
         Assert.Equal(side, texture.Height);
         Assert.Equal(0, texture.Width % n);

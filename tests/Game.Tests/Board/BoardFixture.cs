@@ -24,7 +24,10 @@ public sealed class BoardFixture
 
     public BoardFixture(params string[] rows) : this(null, rows) { }
 
-    public BoardFixture(ModGame? game, params string[] rows)
+    public BoardFixture(ModGame? game, params string[] rows) : this(game, rows.Length, rows) { }
+
+    /// <summary>A board <paramref name="width"/> cells wide and as tall as there are rows.</summary>
+    public BoardFixture(ModGame? game, int width, params string[] rows)
     {
         Board = BoardTemplate.Build(new Node("Scene"), BoardTiles.Plain());
         Board.Game = game;
@@ -32,7 +35,7 @@ public sealed class BoardFixture
         Board.Vibrate = _ => Vibrations++;
         Board.Tasks = Tasks;
         Board.Tweens = Tweens;
-        Board.StartGame(rows, null, null);
+        Board.StartGame(width, rows, null, null);
     }
 
     public int N => Board.field_length;
@@ -42,7 +45,7 @@ public sealed class BoardFixture
     /// <summary>The marks of row y from the left, as ". X #" characters.</summary>
     public string Row(int y) => Row(Board.Model, y);
 
-    public static string Row(BoardModel board, int y) => new(Enumerable.Range(0, board.Size).Select(x => Symbol(board.Mark(x, y))).ToArray());
+    public static string Row(BoardModel board, int y) => new(Enumerable.Range(0, board.Width).Select(x => Symbol(board.Mark(x, y))).ToArray());
 
     public static char Symbol(TypeCheck t) => t switch { TypeCheck.Yes => '#', TypeCheck.Question => 'X', _ => '.' };
 

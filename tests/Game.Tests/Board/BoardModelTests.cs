@@ -1,5 +1,6 @@
 using Korvane.Nonogram;
 using Korvane.Plugin.Json;
+using Korvane.Puzzles;
 using static Korvane.Game.Tests.Board.BoardFixture;
 
 namespace Korvane.Game.Tests.Board;
@@ -32,6 +33,36 @@ public class BoardModelTests
         Assert.Equal([1], b.RowClues(2));
         Assert.Equal([3], b.RowClues(1));
         Assert.Equal([1], b.RowClues(0));
+    }
+
+    public static TheoryData<int, string[]> Rectangles => new()
+    {
+        { 5, ["TT.TT", "....T", "TTT.."] },
+        { 2, ["T.", "TT", "..", ".T", "T."] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rectangles))]
+    public void ARectangularBoardHasItsOwnSidesAndCluesAndFillingItsPictureSolvesIt(int width, string[] rows)
+    {
+        var b = new BoardModel(width, rows).Begin();
+        var height = rows.Length;
+        Assert.Equal((width, height, width, height), (b.Width, b.Height, b.Cols.Count, b.Rows.Count));
+        Assert.NotNull(b.CellAt(width - 1, height - 1));
+        Assert.Null(b.CellAt(width, 0));
+        Assert.Null(b.CellAt(0, height));
+        // the clues are the picture's own: rows from the top, columns bottom up on the board
+        var clues = Clues.FromGrid(rows.SelectMany(r => r.Select(c => c == 'T')).ToArray(), width, height);
+        for (var r = 0; r < height; r++) Assert.Equal(clues.Rows[r], b.RowClues(height - 1 - r));
+        for (var x = 0; x < width; x++) Assert.Equal(clues.Cols[x].Reverse(), b.ColClues(x));
+
+        for (var x = 0; x < width; x++)
+            for (var y = 0; y < height; y++)
+                if (b.Cells[x][y].IsPaint) b.SetMark(x, y, TypeCheck.Yes);
+        Assert.True(b.IsSolved);
+        Assert.True(b.MatchesPicture);
+        // every finished line crossed its empty cells, across the whole width and up the whole height
+        Assert.All(b.Cells.SelectMany(c => c), c => Assert.Equal(c.IsPaint ? TypeCheck.Yes : TypeCheck.Question, c.selectTypeCheck));
     }
 
     [Theory]

@@ -53,7 +53,7 @@ public class BoardSceneTests
     {
         Assert.Equal(block, GameManager.GetFieldUnitCount(n));
         // the cell right after the first block's left edge, one row below the top: a centre tile unless blocks are 2 wide
-        var name = BoardView.FrameTileName(n, block, 1, n - 2);
+        var name = BoardView.FrameTileName(n, n, block, 1, n - 2);
         Assert.Equal(block == 2 ? "tile_back_BR" : "tile_back_CC", name);
     }
 
@@ -70,6 +70,35 @@ public class BoardSceneTests
         var small = new BoardFixture(Enumerable.Repeat(new string('T', 19), 19).ToArray());
         Assert.Empty(small.Board.MarkRowsObj.Children);
         Assert.Empty(small.Board.MarkColsObj.Children);
+    }
+
+    [Fact]
+    public void ARectangularBoardHasItsFrameStripsBlockNumbersAndFitOnItsOwnSides()
+    {
+        // 25 wide and 12 tall: no block size divides both, so blocks of five, the last rows' block two rows short
+        var f = new BoardFixture(null, 25, Enumerable.Repeat("T.TT." + new string('T', 20), 12).ToArray());
+        var board = f.Board;
+        var s = board.show_max_length_row_col;
+        Assert.Equal(5, BoardView.GetFieldUnitCount(25, 12));
+        Assert.Equal((25 * 12, 25 * 12), (board.tilemap.Count, board.TilemapBack.Count));
+        Assert.Equal((25 * s, 12 * s), (board.TilemapBack_Cols.Count, board.TilemapBack_Rows.Count));
+        Assert.Equal(12, board.TilemapBack_Cols.Node.LocalPosition.Y);
+        Assert.Equal("tile_back_TL", Tile(board.TilemapBack, 0, 11));
+        Assert.Equal("tile_back_TR", Tile(board.TilemapBack, 24, 11));
+        Assert.Equal("tile_back_TL", Tile(board.TilemapBack, 0, 1));
+        Assert.Equal("tile_back_BL", Tile(board.TilemapBack, 0, 0));
+        Assert.Equal("tile_back_BR", Tile(board.TilemapBack, 24, 0));
+
+        static string[] Texts(Node parent) => parent.Children.Select(c => c.GetComponent<TextLabel>()!.Text).ToArray();
+        Assert.Equal(["5", "10", "15", "20"], Texts(board.MarkRowsObj));
+        Assert.Equal(["10", "5"], Texts(board.MarkColsObj));
+        Assert.Equal(["TileText_0_2", "TileText_0_7"], board.MarkColsObj.Children.Select(c => c.Name));
+
+        // the region of the board and its strips (x −s … 25, y 0 … 12 + s) is centred on the origin
+        Assert.Equal(Vector2.Zero, board.tilemap.Node.TransformPoint(new Vector2((25 - s) / 2f, (12 + s) / 2f)));
+        // a cell past either side is off the board
+        Assert.Equal(DragGesture.NoCell, board.GetIdCell(board.tilemap.GetCellCenterWorld(new Vector2Int(24, 12))));
+        Assert.Equal(new Vector2Int(24, 11), board.GetIdCell(board.tilemap.GetCellCenterWorld(new Vector2Int(24, 11))));
     }
 
     [Theory]

@@ -90,26 +90,27 @@ public class ViewTests
     [InlineData(6)]
     public void EverySweepRevealsEveryCellOnceInNSteps(int sweep)
     {
-        foreach (var n in new[] { 1, 2, 5, 8 })
+        foreach (var (w, h) in new[] { (1, 1), (2, 2), (5, 5), (8, 8), (5, 3), (3, 8), (1, 4), (15, 10) })
         {
-            var groups = BoardView.SweepGroups(sweep, n).ToList();
-            Assert.Equal(n, groups.Count);
+            var groups = BoardView.SweepGroups(sweep, w, h).ToList();
+            if (w == h) Assert.Equal(w, groups.Count);
+            Assert.All(groups, g => Assert.NotEmpty(g));
             var cells = groups.SelectMany(g => g).ToList();
-            Assert.Equal(n * n, cells.Count);
-            Assert.Equal(n * n, cells.Distinct().Count());
-            Assert.All(cells, c => Assert.InRange(c.X, 0, n - 1));
-            Assert.All(cells, c => Assert.InRange(c.Y, 0, n - 1));
+            Assert.Equal(w * h, cells.Count);
+            Assert.Equal(w * h, cells.Distinct().Count());
+            Assert.All(cells, c => Assert.InRange(c.X, 0, w - 1));
+            Assert.All(cells, c => Assert.InRange(c.Y, 0, h - 1));
         }
     }
 
     [Fact]
     public void SweepsStartWhereTheirPatternSays()
     {
-        Assert.Equal([new(0, 3), new(1, 2), new(2, 1), new(3, 0)], BoardView.SweepGroups(1, 4).First());
-        Assert.Equal([new(0, 0), new(1, 1), new(2, 2), new(3, 3)], BoardView.SweepGroups(2, 4).First());
-        Assert.All(BoardView.SweepGroups(5, 4).First(), c => Assert.Equal(3, c.X));
-        Assert.All(BoardView.SweepGroups(6, 4).First(), c => Assert.Equal(3, c.Y));
-        Assert.True(new HashSet<Vector2Int> { new(0, 2), new(3, 1), new(1, 3), new(2, 0), new(1, 1), new(2, 2) }.SetEquals(BoardView.SweepGroups(1, 4).ElementAt(1)));
+        Assert.Equal([new(0, 3), new(1, 2), new(2, 1), new(3, 0)], BoardView.SweepGroups(1, 4, 4).First());
+        Assert.Equal([new(0, 0), new(1, 1), new(2, 2), new(3, 3)], BoardView.SweepGroups(2, 4, 4).First());
+        Assert.All(BoardView.SweepGroups(5, 4, 4).First(), c => Assert.Equal(3, c.X));
+        Assert.All(BoardView.SweepGroups(6, 4, 4).First(), c => Assert.Equal(3, c.Y));
+        Assert.True(new HashSet<Vector2Int> { new(0, 2), new(3, 1), new(1, 3), new(2, 0), new(1, 1), new(2, 2) }.SetEquals(BoardView.SweepGroups(1, 4, 4).ElementAt(1)));
     }
 
     [Fact]

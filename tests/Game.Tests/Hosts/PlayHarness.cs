@@ -179,6 +179,22 @@ public sealed partial class PlayHarness : ScriptedHost, IDisposable
     public static Vector2 Cell(GameManager board, int x, int y) =>
         board.GameCamera.WorldToScreenPoint(board.tilemap.GetCellCenterWorld(new Vector2Int(x, y)));
 
+    /// <summary>The runs of filled cells ("T") of a picture row, as their first and last columns.</summary>
+    public static IEnumerable<(int Start, int End)> Runs(string row)
+    {
+        var start = -1;
+        for (var x = 0; x <= row.Length; x++)
+        {
+            var filled = x < row.Length && row[x] == 'T';
+            if (filled && start < 0) start = x;
+            if (!filled && start >= 0)
+            {
+                yield return (start, x - 1);
+                start = -1;
+            }
+        }
+    }
+
     public void Screenshot(string path)
     {
         Host.Draw(present: false);

@@ -35,7 +35,7 @@ public sealed class EndToEndTests
             for (var r = 0; r < Picture.Length; r++)
             {
                 var y = Picture.Length - 1 - r;
-                foreach (var (start, end) in Runs(Picture[r]))
+                foreach (var (start, end) in PlayHarness.Runs(Picture[r]))
                 {
                     Pointer(host, new InputEvent.PointerDown(Cell(board, start, y), PointerButton.Left));
                     Pointer(host, new InputEvent.PointerMove(Cell(board, end, y)));
@@ -71,21 +71,6 @@ public sealed class EndToEndTests
             Assert.Equal(coinsBefore + reward, client.Bag[ItemEnum.Coin]!.CurrentAmount);
             Assert.True(client.Level.GetLevelInfo(1)!.Pass);
             Assert.False(client.Level.GetLevelInfo(1)!.Ing);
-        }
-    }
-
-    private static IEnumerable<(int Start, int End)> Runs(string row)
-    {
-        var start = -1;
-        for (var x = 0; x <= row.Length; x++)
-        {
-            var filled = x < row.Length && row[x] == 'T';
-            if (filled && start < 0) start = x;
-            if (!filled && start >= 0)
-            {
-                yield return (start, x - 1);
-                start = -1;
-            }
         }
     }
 

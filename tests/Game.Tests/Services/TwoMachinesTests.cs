@@ -97,7 +97,7 @@ public sealed class TwoMachinesTests : RulesHarness
         StartMachine("MachineA", 12);
         var (boat, check) = Shelf.ShelfFixtures.Checked(Shelf.ShelfFixtures.Boat);
         var puzzle = client.Shelf.Add(boat, check, out _);
-        puzzle.Records = Shelf.ShelfFixtures.Record(5, (2, 0, TypeCheck.Yes), (0, 3, TypeCheck.Question));
+        puzzle.Records = Shelf.ShelfFixtures.Record(5, 4, (2, 0, TypeCheck.Yes), (0, 3, TypeCheck.Question));
         puzzle.BestTime = 75;
         client.Shelf.SaveInfo();
         client.SaveAllInfo();

@@ -60,8 +60,8 @@ public sealed class ShelfPlayTests : IDisposable
     /// <summary>Fills the board's picture cells as the player would, which wins it, and steps to the finish window.</summary>
     private Window_Finish Win(GameManager board)
     {
-        for (var x = 0; x < board.field_length; x++)
-            for (var y = 0; y < board.field_length; y++)
+        for (var x = 0; x < board.field_width; x++)
+            for (var y = 0; y < board.field_height; y++)
                 if (board.field[x][y].IsPaint) board.SetTile(new Engine.Math.Vector2Int(x, y), TypeCheck.Yes, false, false);
         _game.Steps(600, () => UI.Get<Window_Finish>() is { IsOpen: true });
         // an ad, if one comes, comes within two seconds
@@ -143,8 +143,8 @@ public sealed class ShelfPlayTests : IDisposable
         Assert.False(board.IsTipAutoFill);
 
         // a fill where the boat has none (top left) and a cross on its mast (top middle)
-        board.SetTile(new Engine.Math.Vector2Int(0, 4), TypeCheck.Yes, false, false);
-        board.SetTile(new Engine.Math.Vector2Int(2, 4), TypeCheck.Question, false, false);
+        board.SetTile(new Engine.Math.Vector2Int(0, 3), TypeCheck.Yes, false, false);
+        board.SetTile(new Engine.Math.Vector2Int(2, 3), TypeCheck.Question, false, false);
         window.BtnCheck();
         Assert.Equal("Cells that do not fit the solution: 2", window.HintText);
         Assert.Equal(2, window.Marks.Count);

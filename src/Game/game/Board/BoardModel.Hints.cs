@@ -13,14 +13,14 @@ public sealed partial class BoardModel
     public void SolveRow(int y)
     {
         foreach (var clue in Rows[y]) clue.TipFill = true;
-        for (var x = 0; x < Size; x++) SetTile(x, y, Answer(x, y), false, false);
+        for (var x = 0; x < Width; x++) SetTile(x, y, Answer(x, y), false, false);
     }
 
     /// <summary>Solves column x like <see cref="SolveRow"/>.</summary>
     public void SolveCol(int x)
     {
         foreach (var clue in Cols[x]) clue.TipFill = true;
-        for (var y = 0; y < Size; y++) SetTile(x, y, Answer(x, y), false, false);
+        for (var y = 0; y < Height; y++) SetTile(x, y, Answer(x, y), false, false);
     }
 
     /// <summary>The picture's mark of a cell: filled or crossed.</summary>

@@ -7,8 +7,8 @@ public sealed partial class BoardModel
     /// <summary>Sets every mark of a cell whose row and column have clues again, which evaluates every clue; records nothing.</summary>
     public void Repaint()
     {
-        for (var x = 0; x < Size; x++)
-            for (var y = 0; y < Size; y++)
+        for (var x = 0; x < Width; x++)
+            for (var y = 0; y < Height; y++)
                 if (!IsEmptyCol(x) && !IsEmptyRow(y)) SetTile(x, y, Cells[x][y].selectTypeCheck, false, false);
     }
 
@@ -19,8 +19,8 @@ public sealed partial class BoardModel
     public List<TileCommandData> ClearMarks()
     {
         var changes = new List<TileCommandData>();
-        for (var x = 0; x < Size; x++)
-            for (var y = 0; y < Size; y++)
+        for (var x = 0; x < Width; x++)
+            for (var y = 0; y < Height; y++)
             {
                 if (IsEmptyCol(x) || IsEmptyRow(y)) continue;
                 var mark = Cells[x][y].selectTypeCheck;
@@ -38,8 +38,8 @@ public sealed partial class BoardModel
     /// </summary>
     public bool CanReset()
     {
-        for (var x = 0; x < Size; x++)
-            for (var y = 0; y < Size; y++)
+        for (var x = 0; x < Width; x++)
+            for (var y = 0; y < Height; y++)
                 if (!IsEmptyCol(x) && !IsEmptyRow(y) && Cells[x][y] is { selectTypeCheck: not TypeCheck.None, AutoFill: false }) return true;
         return false;
     }

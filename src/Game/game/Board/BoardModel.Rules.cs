@@ -43,20 +43,19 @@ public sealed partial class BoardModel
     /// <summary>Re-evaluates the clues of row y and of column x.</summary>
     public void UpdNum(int x, int y)
     {
-        UpdLine(Rows[y], i => Cells[i][y].selectTypeCheck, calcRowNum, calcRowEndIndex);
-        UpdLine(Cols[x], i => Cells[x][i].selectTypeCheck, calcColNum, calcColEndIndex);
+        UpdLine(Rows[y], Width, i => Cells[i][y].selectTypeCheck, calcRowNum, calcRowEndIndex);
+        UpdLine(Cols[x], Height, i => Cells[x][i].selectTypeCheck, calcColNum, calcColEndIndex);
     }
 
     /// <summary>
     /// A clue is satisfied by a run of filled cells of its length that leaves room, before and after, for the clues
-    /// on either side of it, each with a gap.
+    /// on either side of it, each with a gap, on a line of <paramref name="n"/> cells.
     /// </summary>
-    private void UpdLine(List<RowCol> clues, Func<int, TypeCheck> mark, List<int> runNum, List<int> runEnd)
+    private void UpdLine(List<RowCol> clues, int n, Func<int, TypeCheck> mark, List<int> runNum, List<int> runEnd)
     {
         runNum.Clear();
         runEnd.Clear();
         foreach (var clue in clues) clue.IsOn = false;
-        var n = Size;
         var count = clues.Count;
         if (count > 0)
         {
@@ -111,9 +110,11 @@ public sealed partial class BoardModel
     {
         get
         {
-            if (Size == 0) return false;
-            for (var i = 0; i < Size; i++)
-                if (!AllOn(Cols[i]) || !AllOn(Rows[i])) return false;
+            if (IsEmpty) return false;
+            foreach (var column in Cols)
+                if (!AllOn(column)) return false;
+            foreach (var row in Rows)
+                if (!AllOn(row)) return false;
             return true;
         }
     }
@@ -123,7 +124,7 @@ public sealed partial class BoardModel
     {
         get
         {
-            if (Size == 0) return false;
+            if (IsEmpty) return false;
             foreach (var column in Cells)
                 foreach (var cell in column)
                     if ((cell.selectTypeCheck == TypeCheck.Yes) != cell.IsPaint) return false;
@@ -148,22 +149,22 @@ public sealed partial class BoardModel
     /// <summary>Crosses every cell of every line without clues; those crosses are automatic.</summary>
     public void UpdateEmptyRowCol()
     {
-        for (var x = 0; x < Size; x++)
+        for (var x = 0; x < Width; x++)
             if (IsEmptyCol(x))
-                for (var y = 0; y < Size; y++) SetTile(x, y, TypeCheck.Question, false, true);
-        for (var y = 0; y < Size; y++)
+                for (var y = 0; y < Height; y++) SetTile(x, y, TypeCheck.Question, false, true);
+        for (var y = 0; y < Height; y++)
             if (IsEmptyRow(y))
-                for (var x = 0; x < Size; x++) SetTile(x, y, TypeCheck.Question, false, true);
+                for (var x = 0; x < Width; x++) SetTile(x, y, TypeCheck.Question, false, true);
     }
 
     /// <summary>Auto-cross: the empty cells of a completed row y, then of a completed column x, get automatic crosses (fill mode only).</summary>
     public void UpdateAllOn(int x, int y)
     {
         if (IsRowAllOn(y) && Mode == TypeCheck.Yes)
-            for (var i = 0; i < Size; i++)
+            for (var i = 0; i < Width; i++)
                 if (Cells[i][y].selectTypeCheck == TypeCheck.None) SetTile(i, y, TypeCheck.Question, false, true);
         if (IsColAllOn(x) && Mode == TypeCheck.Yes)
-            for (var i = 0; i < Size; i++)
+            for (var i = 0; i < Height; i++)
                 if (Cells[x][i].selectTypeCheck == TypeCheck.None) SetTile(x, i, TypeCheck.Question, false, true);
     }
 
@@ -171,13 +172,13 @@ public sealed partial class BoardModel
     public void CancelAllOn(int x, int y)
     {
         if (!IsRowAllOn(y) && Mode == TypeCheck.Yes)
-            for (var i = 0; i < Size; i++)
+            for (var i = 0; i < Width; i++)
             {
                 if (IsEmptyCol(i) || IsEmptyRow(y)) continue;
                 if (IsAutoCross(Cells[i][y]) && !IsColAllOn(i)) SetTile(i, y, TypeCheck.None, false, false);
             }
         if (!IsColAllOn(x) && Mode == TypeCheck.Yes)
-            for (var i = 0; i < Size; i++)
+            for (var i = 0; i < Height; i++)
             {
                 if (IsEmptyCol(x) || IsEmptyRow(i)) continue;
                 if (IsAutoCross(Cells[x][i]) && !IsRowAllOn(i)) SetTile(x, i, TypeCheck.None, false, false);

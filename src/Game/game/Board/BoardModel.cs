@@ -3,30 +3,42 @@ using Korvane.Plugin.Json;
 namespace Korvane.Nonogram;
 
 /// <summary>
-/// One square nonogram board without any scene: the cells with the solution picture and the player's marks, the clue
-/// numbers of every row and column, which of them the marks satisfy, the automatic crosses of finished and clue-less
-/// lines, the lines solved by hints and the solved test. A cell is (x, y), x the column from the left, y the row from
-/// the bottom. Whoever draws the board listens to <see cref="CellChanged"/> and <see cref="CluesChanged"/>.
+/// One nonogram board of <see cref="Width"/> × <see cref="Height"/> cells without any scene: the cells with the
+/// solution picture and the player's marks, the clue numbers of every row and column, which of them the marks satisfy,
+/// the automatic crosses of finished and clue-less lines, the lines solved by hints and the solved test. A cell is
+/// (x, y), x the column from the left, y the row from the bottom. Whoever draws the board listens to
+/// <see cref="CellChanged"/> and <see cref="CluesChanged"/>.
 /// </summary>
 public sealed partial class BoardModel
 {
     /// <summary>
-    /// Builds the board from picture rows (top row first, "T" a filled cell) and optionally the saved board and
-    /// tip-fill records. The board is as wide as there are rows: a short row leaves its last cells empty and
-    /// characters past the board width are ignored. The marks are read but not yet evaluated: see <see cref="Begin"/>.
+    /// Builds a square board from picture rows (top row first, "T" a filled cell) and optionally the saved board and
+    /// tip-fill records: it is as wide as there are rows. See <see cref="BoardModel(int, IReadOnlyList{string}, JArray?, JObject?)"/>.
     /// </summary>
     public BoardModel(IReadOnlyList<string> pictureRows, JArray? records = null, JObject? tipFillRecords = null)
+        : this(pictureRows?.Count ?? 0, pictureRows!, records, tipFillRecords)
+    {
+    }
+
+    /// <summary>
+    /// Builds a board <paramref name="width"/> cells wide and as tall as there are picture rows (top row first, "T" a
+    /// filled cell), optionally with the saved board and tip-fill records. A short row leaves its last cells empty and
+    /// characters past the board width are ignored. The marks are read but not yet evaluated: see <see cref="Begin"/>.
+    /// </summary>
+    public BoardModel(int width, IReadOnlyList<string> pictureRows, JArray? records = null, JObject? tipFillRecords = null)
     {
         ArgumentNullException.ThrowIfNull(pictureRows);
-        var n = Size = pictureRows.Count;
+        ArgumentOutOfRangeException.ThrowIfNegative(width);
+        var h = Height = pictureRows.Count;
+        var w = Width = h == 0 ? 0 : width;
         var hasRecords = records is { Count: > 0 };
-        Cells = new List<List<PosPointXY>>(n);
-        for (var x = 0; x < n; x++)
+        Cells = new List<List<PosPointXY>>(w);
+        for (var x = 0; x < w; x++)
         {
-            var column = new List<PosPointXY>(n);
-            for (var y = 0; y < n; y++)
+            var column = new List<PosPointXY>(h);
+            for (var y = 0; y < h; y++)
             {
-                var text = pictureRows[n - 1 - y] ?? "";
+                var text = pictureRows[h - 1 - y] ?? "";
                 column.Add(new PosPointXY
                 {
                     x = x,
@@ -40,8 +52,8 @@ public sealed partial class BoardModel
 
         var tipCols = tipFillRecords?["Cols"].OptArray(null);
         var tipRows = tipFillRecords?["Rows"].OptArray(null);
-        for (var x = 0; x < n; x++) Cols.Add(Runs(i => Cells[x][i].IsPaint, Contains(tipCols, x)));
-        for (var y = 0; y < n; y++) Rows.Add(Runs(i => Cells[i][y].IsPaint, Contains(tipRows, y)));
+        for (var x = 0; x < w; x++) Cols.Add(Runs(h, i => Cells[x][i].IsPaint, Contains(tipCols, x)));
+        for (var y = 0; y < h; y++) Rows.Add(Runs(w, i => Cells[i][y].IsPaint, Contains(tipRows, y)));
         foreach (var line in Cols.Concat(Rows)) MaxClues = System.Math.Max(MaxClues, line.Count);
         StripDepth = (int)MathF.Ceiling(MaxClues * 0.6f);
     }
@@ -49,8 +61,14 @@ public sealed partial class BoardModel
     /// <summary>A board of no cells: what the board screen holds between plays.</summary>
     public static BoardModel Empty() => new([]);
 
-    /// <summary>The number of rows and of columns.</summary>
-    public int Size { get; }
+    /// <summary>The number of columns.</summary>
+    public int Width { get; }
+
+    /// <summary>The number of rows.</summary>
+    public int Height { get; }
+
+    /// <summary>The board has no cells.</summary>
+    public bool IsEmpty => Width == 0;
 
     /// <summary>The cells, indexed [x][y].</summary>
     public List<List<PosPointXY>> Cells { get; }
@@ -80,7 +98,7 @@ public sealed partial class BoardModel
     public event Action<List<RowCol>>? CluesChanged;
 
     /// <summary>The cell at (x, y), or null off the board.</summary>
-    public PosPointXY? CellAt(int x, int y) => x >= 0 && y >= 0 && x < Size && y < Size ? Cells[x][y] : null;
+    public PosPointXY? CellAt(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height ? Cells[x][y] : null;
 
     /// <summary>The mark of a cell on the board.</summary>
     public TypeCheck Mark(int x, int y) => Cells[x][y].selectTypeCheck;
@@ -123,14 +141,14 @@ public sealed partial class BoardModel
         return false;
     }
 
-    /// <summary>The clue list of one line: each maximal run of picture cells, walked from index 0.</summary>
-    private List<RowCol> Runs(Func<int, bool> painted, bool tipFill)
+    /// <summary>The clue list of one line of that length: each maximal run of picture cells, walked from index 0.</summary>
+    private static List<RowCol> Runs(int length, Func<int, bool> painted, bool tipFill)
     {
         var line = new List<RowCol>();
         var run = 0;
-        for (var i = 0; i <= Size; i++)
+        for (var i = 0; i <= length; i++)
         {
-            if (i < Size && painted(i)) run++;
+            if (i < length && painted(i)) run++;
             else if (run > 0)
             {
                 line.Add(new RowCol { num = run, IsOn = false, TipFill = tipFill });

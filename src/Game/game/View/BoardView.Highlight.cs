@@ -14,21 +14,21 @@ public sealed partial class BoardView
     /// <summary>Highlights the row and the column of the cell (or clue) under the pointer, or else of the cursor; nothing while paused.</summary>
     public void Highlight(Vector2 pointer, Vector2Int cursor, bool paused)
     {
-        var n = Board.Size;
-        var under = n == 0 ? DragGesture.NoCell : CellUnder(pointer);
+        var (w, h) = (Board.Width, Board.Height);
+        var under = Board.IsEmpty ? DragGesture.NoCell : CellUnder(pointer);
         if (under == DragGesture.NoCell && IsClickRowCol(pointer, out var isRow, out var isCol, out var rowsPos, out var colsPos))
             under = isRow ? new Vector2Int(-1, rowsPos.Y) : isCol ? new Vector2Int(colsPos.X, -1) : DragGesture.NoCell;
         var cell = under != DragGesture.NoCell ? under : cursor;
-        var show = !paused && n > 0;
+        var show = !paused && !Board.IsEmpty;
         var s = Board.StripDepth;
-        RowHighlight.Node.ActiveSelf = show && cell.Y >= 0 && cell.Y < n;
-        ColHighlight.Node.ActiveSelf = show && cell.X >= 0 && cell.X < n;
+        RowHighlight.Node.ActiveSelf = show && cell.Y >= 0 && cell.Y < h;
+        ColHighlight.Node.ActiveSelf = show && cell.X >= 0 && cell.X < w;
         CursorFrame.Node.ActiveSelf = show && Board.CellAt(cursor.X, cursor.Y) is not null;
         if (RowHighlight.Node.ActiveSelf)
         {
             var left = TilemapBack_Rows.Node.Position.X - GridObj.Position.X;
-            RowHighlight.Node.LocalPosition = new Vector3((left + n) / 2, cell.Y + 0.5f, 0);
-            RowHighlight.Size = new Vector2(n - left, 1);
+            RowHighlight.Node.LocalPosition = new Vector3((left + w) / 2, cell.Y + 0.5f, 0);
+            RowHighlight.Size = new Vector2(w - left, 1);
         }
         if (ColHighlight.Node.ActiveSelf)
         {

@@ -46,7 +46,7 @@ public sealed partial class BoardView
     /// </summary>
     public Msg_Window_Game UpdMoveGridPos()
     {
-        var n = Board.Size;
+        var (w, h) = (Board.Width, Board.Height);
         var s = Board.StripDepth;
         var p = GridObj.Position;
         var tl = _topLeft;
@@ -55,15 +55,15 @@ public sealed partial class BoardView
         float x = p.X, y = p.Y, z = p.Z;
         if (isInScale)
         {
-            x = System.Math.Clamp(p.X + vec3Offset.X, MathF.Min(br.X - n - PanSlack, tl.X + s + PanSlack), MathF.Max(br.X - n - PanSlack, tl.X + s + PanSlack));
-            y = System.Math.Clamp(p.Y + vec3Offset.Y, MathF.Min(tl.Y - s - n - PanSlack, br.Y + PanSlack), MathF.Max(tl.Y - s - n - PanSlack, br.Y + PanSlack));
+            x = System.Math.Clamp(p.X + vec3Offset.X, MathF.Min(br.X - w - PanSlack, tl.X + s + PanSlack), MathF.Max(br.X - w - PanSlack, tl.X + s + PanSlack));
+            y = System.Math.Clamp(p.Y + vec3Offset.Y, MathF.Min(tl.Y - s - h - PanSlack, br.Y + PanSlack), MathF.Max(tl.Y - s - h - PanSlack, br.Y + PanSlack));
             z = p.Z + vec3Offset.Z;
             GridObj.Position = new Vector3(x, y, z);
         }
         var rx = x - s;
         if (!isFoldLeft) rx = MathF.Max(rx, tl.X);
         _msgShowTopBottom.actBtnLeftFold = rx <= tl.X;
-        var ty = y + n + s;
+        var ty = y + h + s;
         if (ty > tl.Y && !isFoldTop) ty = tl.Y;
         _msgShowTopBottom.actBtnTopFold = _msgShowTopBottom.actTopBG = ty >= tl.Y;
         var by = y;
@@ -72,7 +72,7 @@ public sealed partial class BoardView
             by = br.Y;
             _msgShowTopBottom.actBottomBG = true;
         }
-        var bx = MathF.Min(x + n, br.X);
+        var bx = MathF.Min(x + w, br.X);
         TilemapBack_Cols.Node.Position = ColsObj.Position = new Vector3(x, ty - s, -1);
         TilemapBack_Rows.Node.Position = RowsObj.Position = new Vector3(rx, y, -0.5f);
         MarkRowsObj.Position = new Vector3(x, by, z);

@@ -52,6 +52,21 @@ public sealed partial class BoardView
         width % 5 == 0 ? 5 : width % 4 == 0 ? 4 : width % 3 == 0 ? 3 : 2;
 
     /// <summary>
+    /// The block size of a board of <paramref name="width"/> × <paramref name="height"/> cells: the first of 5, 4 and 3
+    /// that divides both sides, else the first that divides one of them (blocks are counted from the left and the
+    /// top, so the last blocks of the other side come out short), otherwise 2. A square board's is its width's.
+    /// </summary>
+    public static int GetFieldUnitCount(int width, int height)
+    {
+        ReadOnlySpan<int> sizes = [5, 4, 3];
+        foreach (var d in sizes)
+            if (width % d == 0 && height % d == 0) return d;
+        foreach (var d in sizes)
+            if (width % d == 0 || height % d == 0) return d;
+        return 2;
+    }
+
+    /// <summary>
     /// Draws a board: the frame tiles, the clue strips with their numbers, the block numbers of large boards and the
     /// marks; from now on every change of the board is drawn.
     /// </summary>
@@ -59,16 +74,16 @@ public sealed partial class BoardView
     {
         ArgumentNullException.ThrowIfNull(board);
         Follow(board);
-        var n = board.Size;
-        var d = GetFieldUnitCount(n);
-        for (var x = 0; x < n; x++)
-            for (var y = 0; y < n; y++)
+        var (w, h) = (board.Width, board.Height);
+        var d = GetFieldUnitCount(w, h);
+        for (var x = 0; x < w; x++)
+            for (var y = 0; y < h; y++)
             {
-                TilemapBack.SetTile(new Vector2Int(x, y), Tiles[FrameTileName(n, d, x, y)]);
+                TilemapBack.SetTile(new Vector2Int(x, y), Tiles[FrameTileName(w, h, d, x, y)]);
                 DrawCell(x, y, board.Mark(x, y));
             }
         DrawStrips(board);
-        if (n >= 20) DrawBlockNumbers(n, d);
+        if (System.Math.Max(w, h) >= 20) DrawBlockNumbers(w, h, d);
     }
 
     private void Follow(BoardModel board)
@@ -84,12 +99,11 @@ public sealed partial class BoardView
 
     private void DrawStrips(BoardModel board)
     {
-        var n = board.Size;
         var s = board.StripDepth;
         var pulled = board.MaxClues > 2;
-        TilemapBack_Cols.Node.LocalPosition = ColsObj.LocalPosition = new Vector3(0, n, 0);
+        TilemapBack_Cols.Node.LocalPosition = ColsObj.LocalPosition = new Vector3(0, board.Height, 0);
         TilemapBack_Rows.Node.LocalPosition = RowsObj.LocalPosition = new Vector3(-s, 0, 0);
-        for (var x = 0; x < n; x++)
+        for (var x = 0; x < board.Width; x++)
         {
             var clues = board.Cols[x];
             for (var k = 0; k < s; k++) TilemapBack_Cols.SetTile(new Vector2Int(x, k), Tiles["tile_back_NUM_ROW"]);
@@ -99,7 +113,7 @@ public sealed partial class BoardView
                 clues[k].text_num = AddNumTile(ColsObj, TilemapBack_Cols, x, k, offset, clues[k].num);
             }
         }
-        for (var y = 0; y < n; y++)
+        for (var y = 0; y < board.Height; y++)
         {
             var clues = board.Rows[y];
             var c = clues.Count;
@@ -113,16 +127,16 @@ public sealed partial class BoardView
         foreach (var line in board.Cols.Concat(board.Rows)) Recolour(line);
     }
 
-    /// <summary>Boards from 20 cells number their blocks: along the bottom row from the left and the right column from the top.</summary>
-    private void DrawBlockNumbers(int n, int d)
+    /// <summary>
+    /// Boards from 20 cells a side number their blocks: the columns along the bottom row from the left, the rows up
+    /// the right column from the top, each number in the last cell of its block.
+    /// </summary>
+    private void DrawBlockNumbers(int w, int h, int d)
     {
-        MarkColsObj.LocalPosition = new Vector3(n - 1, 0, 0);
+        MarkColsObj.LocalPosition = new Vector3(w - 1, 0, 0);
         MarkRowsObj.LocalPosition = Vector3.Zero;
-        for (var k = 1; k < n / d; k++)
-        {
-            AddMarkNumTile(MarkColsObj, tilemap, 0, d * k, n - d * k);
-            AddMarkNumTile(MarkRowsObj, tilemap, d * k - 1, 0, d * k);
-        }
+        for (var k = (h - 1) / d * d; k > 0; k -= d) AddMarkNumTile(MarkColsObj, tilemap, 0, h - k, k);
+        for (var k = d; k < w; k += d) AddMarkNumTile(MarkRowsObj, tilemap, k - 1, 0, k);
     }
 
     /// <summary>A line's numbers: green when a hint solved it, grey when satisfied, else the open colour.</summary>
@@ -135,16 +149,16 @@ public sealed partial class BoardView
     }
 
     /// <summary>
-    /// The frame tile of cell (x, y) on a board of width n with blocks of d: thick sides on the block edges,
+    /// The frame tile of cell (x, y) on a board of w × h cells with blocks of d: thick sides on the block edges,
     /// blocks counted from the left and from the top.
     /// </summary>
-    public static string FrameTileName(int n, int d, int x, int y)
+    public static string FrameTileName(int w, int h, int d, int x, int y)
     {
-        var r = n - 1 - y;
+        var r = h - 1 - y;
         var l = x % d == 0;
-        var rt = (x + 1) % d == 0 || x == n - 1;
+        var rt = (x + 1) % d == 0 || x == w - 1;
         var t = r % d == 0;
-        var b = (r + 1) % d == 0 || r == n - 1;
+        var b = (r + 1) % d == 0 || r == h - 1;
         var side = (l, rt) switch { (false, false) => "C", (true, false) => "L", (false, true) => "R", _ => "LR" };
         var across = (t, b) switch { (false, false) => "C", (true, false) => "T", (false, true) => "B", _ => "TB" };
         return (side, across) switch
@@ -199,22 +213,22 @@ public sealed partial class BoardView
     /// <summary>Fits the camera to the board with its strips and sizes the background and the plates to the board.</summary>
     public void Fit()
     {
-        var n = Board.Size;
+        var (w, h) = (Board.Width, Board.Height);
         var s = Board.StripDepth;
-        Zoom.SetGranici(-n, -n - s, s, 0);
+        Zoom.SetGranici(-w, -h - s, s, 0);
         Zoom.ResetPosition();
         originGridPos = GridObj.LocalPosition;
         originCameraSize = GameCamera.OrthographicSize;
         BackTransform.LocalScale = new Vector2(originCameraSize / 7);
         BackTransform.LocalPosition = new Vector3(GameCamera.Node.Position.X, GameCamera.Node.Position.Y, 0);
-        FrontRenderer.Node.LocalPosition = new Vector3(n * 0.5f, n * 0.5f, 0);
-        FrontRenderer.Size = new Vector2(n, n);
+        FrontRenderer.Node.LocalPosition = new Vector3(w * 0.5f, h * 0.5f, 0);
+        FrontRenderer.Size = new Vector2(w, h);
         // the plate shows between the cells and as a thin edge on the right and at the foot; on the left and at the
         // top the clue strips border the board, and a plate reaching under them would show at the corner between them
-        BackRenderer.Node.LocalPosition = new Vector3((n + PlateEdge) * 0.5f, (n - PlateEdge) * 0.5f, 0);
-        BackRenderer.Size = new Vector2(n + PlateEdge, n + PlateEdge);
-        GreyRenderer.Node.LocalPosition = new Vector3(n * 0.5f, n * 0.5f, 0);
-        GreyRenderer.Size = new Vector2(n, n);
+        BackRenderer.Node.LocalPosition = new Vector3((w + PlateEdge) * 0.5f, (h - PlateEdge) * 0.5f, 0);
+        BackRenderer.Size = new Vector2(w + PlateEdge, h + PlateEdge);
+        GreyRenderer.Node.LocalPosition = new Vector3(w * 0.5f, h * 0.5f, 0);
+        GreyRenderer.Size = new Vector2(w, h);
     }
 
     /// <summary>
@@ -224,7 +238,7 @@ public sealed partial class BoardView
     public void Clear(BoardModel next)
     {
         ArgumentNullException.ThrowIfNull(next);
-        var hadBoard = Board.Size > 0;
+        var hadBoard = !Board.IsEmpty;
         Follow(next);
         DestroyChildren(ColsObj);
         DestroyChildren(RowsObj);
@@ -249,8 +263,7 @@ public sealed partial class BoardView
     public Vector2Int GetIdCell(Vector3 world)
     {
         var c = tilemap.WorldToCell(world);
-        var n = Board.Size;
-        return c.X >= 0 && c.Y >= 0 && c.X < n && c.Y < n ? c : DragGesture.NoCell;
+        return Board.CellAt(c.X, c.Y) is not null ? c : DragGesture.NoCell;
     }
 
     /// <summary>The board cell under a screen point, or (−1, −1) off the board.</summary>
@@ -265,10 +278,9 @@ public sealed partial class BoardView
         var world = ScreenToWorld(screen.X, screen.Y);
         colsPos = TilemapBack_Cols.WorldToCell(world);
         rowsPos = TilemapBack_Rows.WorldToCell(world);
-        var n = Board.Size;
         var s = Board.StripDepth;
-        isRow = colsPos.Y >= -n && colsPos.Y < 0 && rowsPos.X >= 0 && rowsPos.X < s;
-        isCol = rowsPos.X >= s && rowsPos.X < s + n && colsPos.Y >= 0 && colsPos.Y < s;
+        isRow = colsPos.Y >= -Board.Height && colsPos.Y < 0 && rowsPos.X >= 0 && rowsPos.X < s;
+        isCol = rowsPos.X >= s && rowsPos.X < s + Board.Width && colsPos.Y >= 0 && colsPos.Y < s;
         return isRow || isCol;
     }
 }

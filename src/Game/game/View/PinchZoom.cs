@@ -7,7 +7,8 @@ namespace Korvane.Game;
 /// <summary>
 /// Fits the board camera to the board region (the board with its clue strips): the panel that carries the board is
 /// moved so that the region's centre sits at the origin, and the camera size is chosen so that the region fits the
-/// screen with a small margin, assuming at least <see cref="miniAspectRatio"/> of height per width.
+/// screen's width with a small margin, assuming at least <see cref="miniAspectRatio"/> of height per width, and the
+/// <see cref="playShare"/> of its height (a board taller than wide is held by its height).
 /// </summary>
 public sealed class PinchZoom : Component
 {
@@ -24,6 +25,9 @@ public sealed class PinchZoom : Component
     public Vector2 minPos;
     public Vector2 maxPos;
     public float miniAspectRatio = 1.8f;
+
+    /// <summary>The share of the viewport's height the region may take: the play area between the game window's bars.</summary>
+    public float playShare = 1f;
     public float minScale = 0.05f;
     public float maxScale = 1f;
 
@@ -54,7 +58,7 @@ public sealed class PinchZoom : Component
         if (scrollPanel is null || camera is null) return;
         CentrePanel();
         var rect = camera.PixelRect;
-        var hy = MathF.Abs(maxPos.Y - minPos.Y) / 1.9f;
+        var hy = MathF.Abs(maxPos.Y - minPos.Y) / (1.9f * playShare);
         var hx = MathF.Max(rect.W / rect.Z, miniAspectRatio) * MathF.Abs(maxPos.X - minPos.X) / 1.9f;
         SetZoom(MathF.Max(hy, hx));
         maxScale = camera.OrthographicSize;

@@ -19,6 +19,9 @@ public static class GameWindowTemplate
     /// <summary>The play area's top and bottom edge on the canvas; the board fits between them.</summary>
     public const float PlayTop = 1660, PlayBottom = 430;
 
+    /// <summary>The play area's share of the canvas height.</summary>
+    public const float PlayShare = (PlayTop - PlayBottom) / 1920;
+
     /// <summary>The bottom bar's resting height, how far it rises over a banner ad, and the height of the controls above it.</summary>
     public const float BottomY = 170, BannerLift = 130, ControlsY = PlayBottom - 120;
 

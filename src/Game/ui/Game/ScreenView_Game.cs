@@ -30,6 +30,8 @@ public sealed class ScreenView_Game : ScreenView
             UI.Open(WindowEnum.Finish, null, UILayer.Bottom);
         };
         board.Vibrate = ms => Client.Inst.Player.Vibration(ms, -1);
+        // a board taller than wide fits between the window's bars
+        board.Zoom.playShare = GameWindowTemplate.PlayShare;
         board.StartGame();
         UI.Open(WindowEnum.Game, null, UILayer.Bottom);
     }

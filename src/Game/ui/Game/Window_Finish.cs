@@ -18,6 +18,7 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
     private RectTransform _trmBtnMutli = null!;
     private CanvasGroup _cgBtnContinue = null!;
     private RectTransform _trmBtnOnlyContinue = null!;
+    private PictureBox _picture = null!;
     private GameTask? _rendering;
     private bool _continued;
     public int rewardRate = 1;
@@ -31,6 +32,7 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
         _trmBtnMutli = Get<RectTransform>("BtnMutli");
         _cgBtnContinue = Get<CanvasGroup>("BtnContinue");
         _trmBtnOnlyContinue = Get<RectTransform>("BtnOnlyContinue");
+        _picture = new PictureBox(Get<RectTransform>("SprImage"));
         Props.btnMutli = BtnMutli;
         Props.btnContinue = BtnContinue;
         Props.btnOnlyContinue = BtnOnlyContinue;
@@ -46,6 +48,7 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
         var reward = Reward;
         var item = reward?.itemInfo;
         Props.sprImage = reward?.sprPath;
+        _picture.Fit(Props.sprImage);
         Props.sprRewardIcon = item is null ? null : item.Icon ?? GameUiArt.Sprite("Icon", item.ItemEnum == ItemEnum.Diamond ? "icon_diamond" : "icon_coin");
         Props.txtRewardAmount = string.Format("x{0}", item is null ? "" : item.Amount);
         Props.actJigsaw = reward is { piece: > 0 };

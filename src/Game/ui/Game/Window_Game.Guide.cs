@@ -80,7 +80,7 @@ public sealed partial class Window_Game
     {
         if (Component_GuideTip.mGuideTip is not { IsOpen: true } tip) return;
         var board = Board;
-        var n = board.field_length;
+        var (w, h) = (board.field_width, board.field_height);
         var s = board.show_max_length_row_col;
         var cell = CellOnInterface(1, GuideRow) - CellOnInterface(0, GuideRow);
         var size = MathF.Abs(cell.X);
@@ -88,16 +88,16 @@ public sealed partial class Window_Game
         if (row)
         {
             from = CellOnInterface(-s, GuideRow);
-            to = CellOnInterface(n - 1, GuideRow);
+            to = CellOnInterface(w - 1, GuideRow);
             finger = CellOnInterface(-1, GuideRow);
         }
         else
         {
             from = CellOnInterface(GuideCol, 0);
-            to = CellOnInterface(GuideCol, n + s - 1);
-            finger = CellOnInterface(GuideCol, n);
+            to = CellOnInterface(GuideCol, h + s - 1);
+            finger = CellOnInterface(GuideCol, h);
         }
-        var length = (n + s) * size;
+        var length = ((row ? w : h) + s) * size;
         tip.ShowHole((from + to) / 2, row ? length : size, row ? size : length);
         tip.ShowFingerClick(finger);
         tip.ShowInfo(text);

@@ -24,7 +24,11 @@ public sealed class Item_ShelfPuzzle : UIComponent<Props_Item_ShelfPuzzle>
     public const string SolvedText = "Solved   Best {0}";
     public const string DoneText = "{0}% marked";
 
+    private PictureBox _picture = null!;
+
     public ShelfPuzzle? Puzzle { get; private set; }
+
+    protected override void OnInit() => _picture = new PictureBox(Get<RectTransform>("Picture"));
 
     /// <summary>Shows a puzzle; the actions go to the shelf window.</summary>
     public void Show(ShelfPuzzle puzzle, Action play, Action export, Action remove)
@@ -38,6 +42,7 @@ public sealed class Item_ShelfPuzzle : UIComponent<Props_Item_ShelfPuzzle>
         // the picture is the reveal: it shows only once the puzzle is solved
         Props.sprPicture = puzzle.Solved ? puzzle.Picture : null;
         Props.actPicture = Props.sprPicture is not null;
+        _picture.Fit(Props.sprPicture);
         Props.btnPlay = play;
         Props.btnExport = export;
         Props.btnRemove = remove;
