@@ -60,7 +60,14 @@ public sealed partial class GameManager
         View.Fit();
         IsTipAutoFill = false;
         defaultTypeCheck = TypeCheck.Yes;
+        _builtFrame = Frame;
     }
+
+    // the frame the board was built in: its pointer presses belong to what opened the board (a click on a shelf row or a
+    // level card quicker than a frame), not to the cell that happens to lie under it now
+    private long _builtFrame = -1;
+
+    private static long Frame => GameScope.Current.App?.Time.FrameCount ?? -1;
 
     /// <summary>Hides the board scene, which tears the board down.</summary>
     public void ClearGame()
@@ -102,15 +109,17 @@ public sealed partial class GameManager
     /// <summary>A dimming overlay opened or closed over the board; the board carries on regardless.</summary>
     public void GamePause(bool isPause) { }
 
-    /// <summary>One frame of the board: marking and the solved test unless paused, then panning and clue taps.</summary>
+    /// <summary>One frame of the board: marking and the solved test unless paused, then panning and clue taps (none in the frame it was built).</summary>
     public void OnUpdate(InputState input)
     {
         if (_trmGame is { ActiveSelf: false } || Model.IsEmpty) return;
+        var justBuilt = _builtFrame >= 0 && Frame == _builtFrame;
         if (!HasPause)
         {
-            UpdMous(input);
+            if (!justBuilt) UpdMous(input);
             CheckEnd();
         }
+        if (justBuilt) return;
         UpdMove(input);
         TipFillNumCell(input);
     }

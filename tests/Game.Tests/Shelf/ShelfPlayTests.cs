@@ -149,4 +149,28 @@ public sealed class ShelfPlayTests : IDisposable
         Assert.Equal("Cells that do not fit the solution: 2", window.HintText);
         Assert.Equal(2, window.Marks.Count);
     }
+
+    [Fact]
+    public void A_click_on_a_shelf_row_quicker_than_a_frame_opens_the_board_without_marking_the_cell_under_it()
+    {
+        Start();
+        var puzzle = Shelve(ShelfFixtures.Boat);
+        var shelf = (Window_Shelf)UI.Open(WindowEnum.Shelf);
+        // the window's opening pop settles
+        _game.Seconds(1);
+        var row = shelf.Node.FindDeep("BtnPlay") ?? throw new InvalidOperationException("no shelf row");
+        var at = PlayHarness.ScreenOf(row);
+        // press and release reach the game in one frame, as a quick click does
+        _host.App.Input.Enqueue(new Engine.Input.InputEvent.PointerDown(at));
+        _host.App.Input.Enqueue(new Engine.Input.InputEvent.PointerUp(at));
+        _game.Steps(60, () => UI.Get<Window_Game>() is { IsOpen: true });
+        _game.Frames(10);
+
+        var board = GameManager.Inst!;
+        Assert.Equal((puzzle.Width, puzzle.Height), (board.field_width, board.field_height));
+        var marked = Enumerable.Range(0, board.field_width)
+            .SelectMany(x => Enumerable.Range(0, board.field_height).Select(y => board.field[x][y]))
+            .Count(cell => cell.selectTypeCheck != TypeCheck.None && !cell.AutoFill);
+        Assert.Equal(0, marked);
+    }
 }
