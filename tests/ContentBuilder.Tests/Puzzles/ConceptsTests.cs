@@ -19,6 +19,10 @@ public class ConceptsTests
     [InlineData("oncoming automobile", "car")]
     [InlineData("tram car", "train")]
     [InlineData("nest with eggs", "nest")]
+    [InlineData("palm tree", "palm")]
+    [InlineData("clinking beer mugs", "beer")]
+    [InlineData("coffee-mug", "cup")]
+    [InlineData("bow tie", "bow")]
     public void A_picture_name_comes_down_to_the_thing_it_shows(string name, string thing) => Assert.Equal(thing, Concepts.Of(name));
 
     [Theory]

@@ -13,14 +13,17 @@ public static class Concepts
     {
         ["raven"] = "bird", ["crow"] = "bird", ["dove"] = "bird", ["vulture"] = "bird", ["pigeon"] = "bird",
         ["airplane"] = "plane", ["automobile"] = "car", ["sailboat"] = "boat", ["tram"] = "train", ["mug"] = "cup",
-        ["lyre"] = "harp", ["chipmunk"] = "squirrel", ["oak"] = "tree", ["poodle"] = "dog", ["labrador"] = "dog",
+        ["lyre"] = "harp", ["chipmunk"] = "squirrel", ["oak"] = "tree", ["pine"] = "tree", ["poodle"] = "dog", ["labrador"] = "dog",
+        ["sunglasses"] = "glasses", ["squid"] = "octopus", ["ladybird"] = "ladybug", ["shortcake"] = "cake",
+        ["wizard"] = "hat", ["cowboy"] = "hat", ["tie"] = "bow", ["heel"] = "shoe",
         ["king"] = "chess", ["queen"] = "chess", ["rook"] = "chess", ["knight"] = "chess", ["bishop"] = "chess", ["pawn"] = "chess",
     };
 
     /// <summary>Names whose last noun is not the thing they show.</summary>
     private static readonly Dictionary<string, string> Named = new()
     {
-        ["tram car"] = "train", ["nest with eggs"] = "nest",
+        ["tram car"] = "train", ["nest with eggs"] = "nest", ["lady beetle"] = "ladybug", ["palm tree"] = "palm", ["palm-tree"] = "palm",
+        ["beer mug"] = "beer", ["clinking beer mugs"] = "beer",
     };
 
     /// <summary>
