@@ -9,21 +9,28 @@ public static class Concepts
     private static readonly HashSet<string> Trailing = ["face", "head", "profile", "emblem", "glyph", "alt", "symbol"];
 
     /// <summary>Words for one thing a player would name alike (a raven and a crow are both "a bird"), and the thing.</summary>
-    private static readonly Dictionary<string, string> Same = new()
+    private static readonly Dictionary<string, string> Same = new (string Thing, string[] Words)[]
     {
-        ["raven"] = "bird", ["crow"] = "bird", ["dove"] = "bird", ["vulture"] = "bird", ["pigeon"] = "bird",
-        ["airplane"] = "plane", ["automobile"] = "car", ["sailboat"] = "boat", ["tram"] = "train", ["mug"] = "cup",
-        ["lyre"] = "harp", ["chipmunk"] = "squirrel", ["oak"] = "tree", ["pine"] = "tree", ["poodle"] = "dog", ["labrador"] = "dog",
-        ["sunglasses"] = "glasses", ["squid"] = "octopus", ["ladybird"] = "ladybug", ["shortcake"] = "cake",
-        ["wizard"] = "hat", ["cowboy"] = "hat", ["tie"] = "bow", ["heel"] = "shoe",
-        ["king"] = "chess", ["queen"] = "chess", ["rook"] = "chess", ["knight"] = "chess", ["bishop"] = "chess", ["pawn"] = "chess",
-    };
+        ("bird", ["raven", "crow", "dove", "vulture", "pigeon"]),
+        ("tree", ["oak", "pine"]),
+        ("dog", ["poodle", "labrador"]),
+        ("hat", ["wizard", "cowboy"]),
+        ("chess", ["king", "queen", "rook", "knight", "bishop", "pawn"]),
+        ("plane", ["airplane"]), ("car", ["automobile"]), ("boat", ["sailboat"]), ("train", ["tram"]), ("cup", ["mug"]),
+        ("harp", ["lyre"]), ("squirrel", ["chipmunk"]), ("glasses", ["sunglasses"]), ("octopus", ["squid"]),
+        ("ladybug", ["ladybird"]), ("cake", ["shortcake"]), ("bow", ["tie"]), ("shoe", ["heel"]),
+    }.SelectMany(g => g.Words.Select(w => (Word: w, g.Thing))).ToDictionary(p => p.Word, p => p.Thing);
 
     /// <summary>Names whose last noun is not the thing they show.</summary>
     private static readonly Dictionary<string, string> Named = new()
     {
-        ["tram car"] = "train", ["nest with eggs"] = "nest", ["lady beetle"] = "ladybug", ["palm tree"] = "palm", ["palm-tree"] = "palm",
-        ["beer mug"] = "beer", ["clinking beer mugs"] = "beer",
+        ["tram car"] = "train",
+        ["nest with eggs"] = "nest",
+        ["lady beetle"] = "ladybug",
+        ["palm tree"] = "palm",
+        ["palm-tree"] = "palm",
+        ["beer mug"] = "beer",
+        ["clinking beer mugs"] = "beer",
     };
 
     /// <summary>
