@@ -23,6 +23,8 @@ public static class EmojiCatalog
         "question mark", "copyright", "registered", "trade mark", "information source", "ballot", "dashed",
         "hundred points", "name badge", "speech balloon", "thought balloon", "anger", "zzz", "collision", "id", "vs",
         "ng", "sos", "atm", "wc", "o'clock", "thirty", "mark", "asterisk",
+        // first, second and third place medals carry a digit
+        "place",
         // the words BACK, END, ON, SOON and TOP under an arrow
         "with leftwards arrow above", "with rightwards arrow above", "with upwards arrow above", "left right arrow above",
         // people read badly as small silhouettes

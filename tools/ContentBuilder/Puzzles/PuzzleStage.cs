@@ -57,8 +57,8 @@ public sealed class PuzzleStage : IStage
         context.Log($"puzzles: {emoji.Count} emoji and {icons.Count} icons rasterised and repaired at {string.Join(", ", SourceSizes)} in {clock.Elapsed.TotalSeconds:F1} s");
 
         var pictures = PictureChapters(context, state, pools, likeness);
-        var pro = Chapters(context, pools.Pro, TrackPlan.Pro, "pro", _ => ProRule);
-        var main = Chapters(context, pools.Plain, TrackPlan.Main, "main", c => c == 0 ? LineLogicOnly : null);
+        var pro = Chapters(context, pools.Pro, TrackPlan.Pro, "pro", (_, _) => ProRule);
+        var main = Chapters(context, pools.Plain, TrackPlan.Main, "main", MainRule);
         PlaceTutorialLevel(main);
 
         clock.Restart();
@@ -95,7 +95,19 @@ public sealed class PuzzleStage : IStage
             $"{track} {c + 1}-{i + 1} {p.Picture.Size}x{p.Picture.Size} d{p.Difficulty} {p.Method} passes {p.Effort.LinePasses} " +
             $"probe fixes {p.Effort.ProbeFixes} flips {p.Flips} clues/line {ChapterReport.CluesPerLine(p.Picture):F2} {p.Picture.Motif}"));
 
-    private static bool LineLogicOnly(Candidate c) => c.Puzzle.Method == SolveMethod.LineLogic;
+    /// <summary>The hardest rating a board may have when it is played among the next size up, whose easiest boards are rated 2.</summary>
+    private const int MixedDifficulty = 3;
+
+    /// <summary>
+    /// Chapter 1 takes only puzzles that line logic solves; a size that shares its run with the next size up (all but a
+    /// chapter's largest) takes none rated above <see cref="MixedDifficulty"/>, so the curve climbs without a bump.
+    /// </summary>
+    private static Func<Candidate, bool>? MainRule(int chapter, int size)
+    {
+        var mixed = size < TrackPlan.Main[chapter].Max(s => s.Size);
+        if (chapter > 0 && !mixed) return null;
+        return c => (chapter > 0 || c.Puzzle.Method == SolveMethod.LineLogic) && (!mixed || c.Puzzle.Difficulty <= MixedDifficulty);
+    }
 
     private static bool ProRule(Candidate c) => ChapterReport.CluesPerLine(c.Puzzle.Picture) >= ProCluesPerLine;
 
@@ -190,10 +202,11 @@ public sealed class PuzzleStage : IStage
     /// <summary>
     /// Fills a track's chapters: for each size, the best puzzles the track needs are dealt out over its chapters in
     /// turn (so no chapter gets only the leftovers), each chapter taking only things it does not show yet and at most
-    /// three faces; within a chapter each size runs easiest first, and the sizes are laid out in play order.
+    /// three faces and keeping the track's rule for that chapter and size where it can; within a chapter each size runs
+    /// easiest first, and the sizes are laid out in play order.
     /// </summary>
     private static List<List<CheckedPuzzle>> Chapters(BuildContext context, Dictionary<int, MotifPool> pools, (int Size, int Count)[][] plans, string track,
-        Func<int, Func<Candidate, bool>?> rule)
+        Func<int, int, Func<Candidate, bool>?> rule)
     {
         var groups = plans.Select(_ => new Dictionary<int, List<CheckedPuzzle>>()).ToList();
         var things = plans.Select(_ => new HashSet<string>()).ToList();
@@ -207,7 +220,7 @@ public sealed class PuzzleStage : IStage
             {
                 var chapter = Enumerable.Range(0, plans.Length).Where(c => groups[c][size].Count < quota[c])
                     .OrderByDescending(c => (quota[c] - groups[c][size].Count) / (double)quota[c]).ThenBy(c => c).First();
-                var wanted = rule(chapter);
+                var wanted = rule(chapter, size);
                 bool Fresh(Candidate c) => !things[chapter].Contains(c.Thing) && (faces[chapter] < Concepts.MaxFacesPerChapter || !Concepts.IsFace(c.Puzzle.Picture.Motif));
                 var where = $"{track} {chapter + 1}";
                 var taken = Take(pools, size, Fresh, wanted, ref relaxed)
