@@ -271,8 +271,22 @@ public sealed unsafe class GameHost : IDisposable
     /// <summary>Sleeps until an event arrives (input, a window change) or the idle wait is over; returns the new deadline.</summary>
     private ulong WaitForEvent()
     {
+        TrimAfterActivity();
         SDL_WaitEventTimeout(null, IdleWaitMs);
         return SDL_GetTicksNS();
+    }
+
+    private long _framesAtTrim = -1;
+
+    /// <summary>
+    /// The window fell still after showing new frames: what the native side freed meanwhile (the GL driver compiles
+    /// and drops shaders as new pictures are drawn) goes back to the system, at most once for each stretch of frames.
+    /// </summary>
+    private void TrimAfterActivity()
+    {
+        if (FramesShown == _framesAtTrim || App.Starting) return;
+        _framesAtTrim = FramesShown;
+        NativeHeap.Trim();
     }
 
     /// <summary>Sleeps until the next frame is due; never spins.</summary>
