@@ -126,6 +126,12 @@ public sealed class App
     /// <summary>Whether the system's mouse cursor shows over the window (a game may draw its own).</summary>
     public bool CursorVisible { get; set; } = true;
 
+    /// <summary>
+    /// Set by the game while it loads in steps a frame apart (its start-up passes): a windowed host then runs the next
+    /// frame at once after one that showed nothing new, instead of waiting for its slot. Cleared when the loading ends.
+    /// </summary>
+    public bool Loading { get; set; }
+
     /// <summary>True until the game calls <see cref="FinishStartup"/>: meanwhile any failure stops the start.</summary>
     public bool Starting { get; private set; } = true;
 

@@ -212,7 +212,7 @@ public sealed unsafe class GameHost : IDisposable
                 if (o.ScreenshotPath is { } shot) return TrySaveScreenshot(shot) ? 0 : 1;
                 break;
             }
-            if (!o.Headless) deadline = IsStill ? WaitForEvent() : Pace(deadline);
+            if (!o.Headless) deadline = IsStill ? WaitForEvent() : IsLoading ? SDL_GetTicksNS() : Pace(deadline);
         }
         return App.StartupFailure != null ? ReportStartupFailure() : 0;
     }
@@ -267,6 +267,13 @@ public sealed unsafe class GameHost : IDisposable
 
     /// <summary>The last frame drew a picture equal to the one shown and nothing is animating.</summary>
     private bool IsStill => _stillFrame && App.Tweens.Count == 0 && !App.Input.GetPointer(PointerButton.Left);
+
+    /// <summary>
+    /// The game loads in passes a frame apart (<see cref="App.Loading"/>) and the last frame showed nothing new: the
+    /// next frame runs at once instead of in its slot, so that frames showing nothing do not draw the loading out.
+    /// Timers and tweens run on real time, so nothing on screen comes sooner.
+    /// </summary>
+    private bool IsLoading => App.Loading && _stillFrame;
 
     /// <summary>Sleeps until an event arrives (input, a window change) or the idle wait is over; returns the new deadline.</summary>
     private ulong WaitForEvent()
