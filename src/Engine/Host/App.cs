@@ -23,8 +23,9 @@ public sealed class App
     private SystemLanguage? _language;
     private TextServices? _text;
 
-    internal App(HostOptions options, Renderer renderer, AudioSystem audio)
+    internal App(HostOptions options, Renderer renderer, AudioSystem audio, Resources? content = null)
     {
+        _resources = content;
         Options = options;
         Renderer = renderer;
         Audio = audio;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Assets;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Input;
 using Korvane.Engine.Platform;
@@ -27,7 +28,7 @@ public sealed unsafe class GameHost : IDisposable
     private bool _cursorShown = true;
     private bool _stillFrame;
 
-    private GameHost(HostOptions options)
+    private GameHost(HostOptions options, Resources? content)
     {
         if (options.Headless)
         {
@@ -47,7 +48,7 @@ public sealed unsafe class GameHost : IDisposable
         _sdlRenderer = SDL_CreateRenderer(_window, options.Headless ? "software" : (Utf8String)null);
         if (_sdlRenderer == null) throw new InvalidOperationException($"Cannot create a renderer: {SDL_GetError()}");
         SDL_DisableScreenSaver();
-        App = new App(options, new Renderer(_sdlRenderer), new AudioSystem(silent: options.Headless, log: Log.Info));
+        App = new App(options, new Renderer(_sdlRenderer), new AudioSystem(silent: options.Headless, log: Log.Info), content);
         App.Current = App;
         App.WindowIconSetter = SetIcon;
         App.FileDialog = new FileDialog(window: (nint)_window);
@@ -75,8 +76,11 @@ public sealed unsafe class GameHost : IDisposable
         }
     }
 
-    /// <summary>Starts SDL and opens the window (or the headless stand-in).</summary>
-    public static GameHost Create(HostOptions options) => new(options);
+    /// <summary>
+    /// Starts SDL and opens the window (or the headless stand-in). <paramref name="content"/> is the content folder the
+    /// app reads, when it was opened before (otherwise the app opens it on first use).
+    /// </summary>
+    public static GameHost Create(HostOptions options, Resources? content = null) => new(options, content);
 
     private static (int, int) DefaultSize(bool headless)
     {
