@@ -288,17 +288,28 @@ public sealed unsafe class GameHost : IDisposable
     }
 
     private long _framesAtTrim = -1;
+    private long _managedAtTrim;
 
     /// <summary>
-    /// The window fell still after showing new frames: what the native side freed meanwhile (the GL driver compiles
-    /// and drops shaders as new pictures are drawn) goes back to the system, at most once for each stretch of frames.
+    /// The window fell still after showing new frames: what was freed meanwhile goes back to the system, at most once
+    /// for each stretch of frames. The C heap's free pages (the GL driver compiles and drops shaders as new pictures
+    /// are drawn), and, when the managed heap grew by more than <see cref="IdleCollectBytes"/> since (pixels decoded
+    /// for an upload and let go, which only a full collection frees), one collection while nothing is shown.
     /// </summary>
     private void TrimAfterActivity()
     {
         if (FramesShown == _framesAtTrim || App.Starting) return;
         _framesAtTrim = FramesShown;
+        if (GC.GetTotalMemory(forceFullCollection: false) - _managedAtTrim > IdleCollectBytes)
+        {
+            GC.Collect();
+            _managedAtTrim = GC.GetTotalMemory(forceFullCollection: false);
+        }
         NativeHeap.Trim();
     }
+
+    /// <summary>Growth of the managed heap over which a window that fell still collects it.</summary>
+    private const long IdleCollectBytes = 4 << 20;
 
     /// <summary>Sleeps until the next frame is due; never spins.</summary>
     private ulong Pace(ulong deadline)
