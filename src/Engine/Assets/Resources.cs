@@ -109,6 +109,18 @@ public sealed class Resources
     }
 
     /// <summary>
+    /// Lets every loaded picture that is not on the GPU yet let go of its decoded pixels, which are decoded from the
+    /// file again when it is first drawn (those drawn already let go when uploaded): the start decodes every atlas and
+    /// picture it checks, and those that no screen shows need not stay in memory. Pixels someone has read are kept.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        List<Texture> pictures;
+        lock (_cache) pictures = [.. _cache.Values.OfType<Texture>()];
+        foreach (var picture in pictures) picture.DropPixels();
+    }
+
+    /// <summary>
     /// The cached object, or the one <paramref name="load"/> makes. Loading runs outside the lock, so that several
     /// threads can decode different files at once; of two loads of the same path the first stored wins.
     /// </summary>

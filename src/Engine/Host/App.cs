@@ -23,8 +23,9 @@ public sealed class App
     private SystemLanguage? _language;
     private TextServices? _text;
 
-    internal App(HostOptions options, Renderer renderer, AudioSystem audio)
+    internal App(HostOptions options, Renderer renderer, AudioSystem audio, Resources? content = null)
     {
+        _resources = content;
         Options = options;
         Renderer = renderer;
         Audio = audio;
@@ -126,6 +127,12 @@ public sealed class App
     /// <summary>Whether the system's mouse cursor shows over the window (a game may draw its own).</summary>
     public bool CursorVisible { get; set; } = true;
 
+    /// <summary>
+    /// Set by the game while it loads in steps a frame apart (its start-up passes): a windowed host then runs the next
+    /// frame at once after one that showed nothing new, instead of waiting for its slot. Cleared when the loading ends.
+    /// </summary>
+    public bool Loading { get; set; }
+
     /// <summary>True until the game calls <see cref="FinishStartup"/>: meanwhile any failure stops the start.</summary>
     public bool Starting { get; private set; } = true;
 
@@ -143,6 +150,7 @@ public sealed class App
         Starting = false;
         if (Options.Headless) return;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        Resources.ReleasePixels();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

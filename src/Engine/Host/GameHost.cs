@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Assets;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Input;
 using Korvane.Engine.Platform;
@@ -27,7 +28,7 @@ public sealed unsafe class GameHost : IDisposable
     private bool _cursorShown = true;
     private bool _stillFrame;
 
-    private GameHost(HostOptions options)
+    private GameHost(HostOptions options, Resources? content)
     {
         if (options.Headless)
         {
@@ -47,7 +48,7 @@ public sealed unsafe class GameHost : IDisposable
         _sdlRenderer = SDL_CreateRenderer(_window, options.Headless ? "software" : (Utf8String)null);
         if (_sdlRenderer == null) throw new InvalidOperationException($"Cannot create a renderer: {SDL_GetError()}");
         SDL_DisableScreenSaver();
-        App = new App(options, new Renderer(_sdlRenderer), new AudioSystem(silent: options.Headless, log: Log.Info));
+        App = new App(options, new Renderer(_sdlRenderer), new AudioSystem(silent: options.Headless, log: Log.Info), content);
         App.Current = App;
         App.WindowIconSetter = SetIcon;
         App.FileDialog = new FileDialog(window: (nint)_window);
@@ -75,8 +76,11 @@ public sealed unsafe class GameHost : IDisposable
         }
     }
 
-    /// <summary>Starts SDL and opens the window (or the headless stand-in).</summary>
-    public static GameHost Create(HostOptions options) => new(options);
+    /// <summary>
+    /// Starts SDL and opens the window (or the headless stand-in). <paramref name="content"/> is the content folder the
+    /// app reads, when it was opened before (otherwise the app opens it on first use).
+    /// </summary>
+    public static GameHost Create(HostOptions options, Resources? content = null) => new(options, content);
 
     private static (int, int) DefaultSize(bool headless)
     {
@@ -212,7 +216,7 @@ public sealed unsafe class GameHost : IDisposable
                 if (o.ScreenshotPath is { } shot) return TrySaveScreenshot(shot) ? 0 : 1;
                 break;
             }
-            if (!o.Headless) deadline = IsStill ? WaitForEvent() : Pace(deadline);
+            if (!o.Headless) deadline = IsStill ? WaitForEvent() : IsLoading ? SDL_GetTicksNS() : Pace(deadline);
         }
         return App.StartupFailure != null ? ReportStartupFailure() : 0;
     }
@@ -268,12 +272,44 @@ public sealed unsafe class GameHost : IDisposable
     /// <summary>The last frame drew a picture equal to the one shown and nothing is animating.</summary>
     private bool IsStill => _stillFrame && App.Tweens.Count == 0 && !App.Input.GetPointer(PointerButton.Left);
 
+    /// <summary>
+    /// The game loads in passes a frame apart (<see cref="App.Loading"/>) and the last frame showed nothing new: the
+    /// next frame runs at once instead of in its slot, so that frames showing nothing do not draw the loading out.
+    /// Timers and tweens run on real time, so nothing on screen comes sooner.
+    /// </summary>
+    private bool IsLoading => App.Loading && _stillFrame;
+
     /// <summary>Sleeps until an event arrives (input, a window change) or the idle wait is over; returns the new deadline.</summary>
     private ulong WaitForEvent()
     {
+        TrimAfterActivity();
         SDL_WaitEventTimeout(null, IdleWaitMs);
         return SDL_GetTicksNS();
     }
+
+    private long _framesAtTrim = -1;
+    private long _managedAtTrim;
+
+    /// <summary>
+    /// The window fell still after showing new frames: what was freed meanwhile goes back to the system, at most once
+    /// for each stretch of frames. The C heap's free pages (the GL driver compiles and drops shaders as new pictures
+    /// are drawn), and, when the managed heap grew by more than <see cref="IdleCollectBytes"/> since (pixels decoded
+    /// for an upload and let go, which only a full collection frees), one collection while nothing is shown.
+    /// </summary>
+    private void TrimAfterActivity()
+    {
+        if (FramesShown == _framesAtTrim || App.Starting) return;
+        _framesAtTrim = FramesShown;
+        if (GC.GetTotalMemory(forceFullCollection: false) - _managedAtTrim > IdleCollectBytes)
+        {
+            GC.Collect();
+            _managedAtTrim = GC.GetTotalMemory(forceFullCollection: false);
+        }
+        NativeHeap.Trim();
+    }
+
+    /// <summary>Growth of the managed heap over which a window that fell still collects it.</summary>
+    private const long IdleCollectBytes = 4 << 20;
 
     /// <summary>Sleeps until the next frame is due; never spins.</summary>
     private ulong Pace(ulong deadline)

@@ -12,7 +12,8 @@ public sealed class WebRequest : IDisposable
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
-    private readonly HttpClient _http = new() { Timeout = Timeout };
+    // made by the first download over the network, so that a game that makes none never loads the HTTP stack
+    private HttpClient? _http;
     private readonly ConcurrentQueue<(Action<WebResponse> OnDone, WebResponse Response)> _finished = new();
     private readonly List<Task> _inFlight = [];
 
@@ -47,7 +48,12 @@ public sealed class WebRequest : IDisposable
         lock (_inFlight) return Task.WhenAll(_inFlight.ToArray());
     }
 
-    public void Dispose() => _http.Dispose();
+    private HttpClient Http() => LazyInitializer.EnsureInitialized(ref _http, () => new HttpClient { Timeout = Timeout });
+
+    public void Dispose()
+    {
+        _http?.Dispose();
+    }
 
     private async Task<WebResponse> FetchOrFail(string url)
     {
@@ -93,7 +99,7 @@ public sealed class WebRequest : IDisposable
     {
         try
         {
-            using var answer = await _http.GetAsync(uri);
+            using var answer = await Http().GetAsync(uri);
             var body = await answer.Content.ReadAsByteArrayAsync();
             var status = (int)answer.StatusCode;
             return answer.IsSuccessStatusCode

@@ -3,8 +3,14 @@ namespace Korvane.Engine.Rendering;
 /// <summary>Anti-aliased white shapes made in code, to be tinted by whoever draws them.</summary>
 public static class ShapeTextures
 {
-    /// <summary>A white rounded rectangle; radius 0 gives a plain square-cornered one.</summary>
-    public static Texture RoundedRect(int width, int height, float radius, string name = "rounded")
+    /// <summary>
+    /// A white rounded rectangle; radius 0 gives a plain square-cornered one. Its pixels are made when first wanted and
+    /// let go once on the GPU (<see cref="Texture.Generated"/>).
+    /// </summary>
+    public static Texture RoundedRect(int width, int height, float radius, string name = "rounded") =>
+        Texture.Generated(width, height, () => RoundedRectPixels(width, height, radius), name);
+
+    private static byte[] RoundedRectPixels(int width, int height, float radius)
     {
         var px = new byte[width * height * 4];
         radius = MathF.Min(radius, MathF.Min(width, height) * 0.5f);
@@ -23,7 +29,7 @@ public static class ShapeTextures
                 px[i] = px[i + 1] = px[i + 2] = 255;
                 px[i + 3] = (byte)(a * 255f + 0.5f);
             }
-        return new Texture(width, height, px, name);
+        return px;
     }
 
     public static Texture Circle(int diameter, string name = "circle") => RoundedRect(diameter, diameter, diameter * 0.5f, name);

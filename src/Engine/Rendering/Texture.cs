@@ -13,15 +13,28 @@ public sealed class Texture
     {
     }
 
-    private Texture(int width, int height, byte[]? pixels, string name, int bytesPerPixel)
+    private Texture(int width, int height, byte[]? pixels, string name, int bytesPerPixel, Func<byte[]>? make = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' has size {width} x {height}.");
         Width = width;
         Height = height;
         Name = name;
         BytesPerPixel = bytesPerPixel;
+        _reload = make;
+        if (make is not null) return;
         _pixels = pixels ?? new byte[width * height * bytesPerPixel];
         if (_pixels.Length != width * height * bytesPerPixel) throw new ArgumentException($"Texture '{name}' needs {width * height * bytesPerPixel} bytes, got {_pixels.Length}.");
+    }
+
+    /// <summary>
+    /// A texture made in code whose pixels <paramref name="make"/> makes when they are first wanted (at its first
+    /// upload, say) and again whenever they are read after the renderer let go of them: nothing is held for a picture
+    /// that is not drawn, and once on the GPU only the GPU holds it.
+    /// </summary>
+    public static Texture Generated(int width, int height, Func<byte[]> make, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        return new(width, height, null, name, 4, make);
     }
 
     /// <summary>A white texture whose <see cref="Pixels"/> are one alpha byte a pixel, all zero when none are given.</summary>

@@ -36,6 +36,8 @@ public sealed partial class Client
     public void InitStart(Action? onDone, Action<float>? onProgress = null)
     {
         Log("[Client] Init Start");
+        // the passes go a frame apart: the frames between them need not wait for their slot
+        if (GameScope.Current.App is { } app) app.Loading = true;
         InitProgress = 0;
         TotalProgress = mods.Count * 3 + TotalResourceCount;
         tasks.Start(InitDataTask(onDone, onProgress));
@@ -109,6 +111,7 @@ public sealed partial class Client
             Step(onProgress);
         }
         Inited = true;
+        if (GameScope.Current.App is { } app) app.Loading = false;
         Log("[Client] Init End");
         onDone?.Invoke();
     }

@@ -71,7 +71,8 @@ public sealed class Launch : IDisposable
         GameHost host;
         try
         {
-            host = GameHost.Create(Options);
+            // the content's file checks run on other threads while SDL opens the window
+            host = GameHost.Create(Options, ContentCheck.Begin(Options));
         }
         catch (InvalidOperationException e)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using Korvane.Audio;
 using Korvane.Engine.Assets;
@@ -40,11 +41,41 @@ public static class ContentCheck
         Check(() => _ = text.Bold);
         lock (passed)
             if (passed.Contains(resources.Root)) return;
-        CheckFiles(resources);
+        var faults = early.TryGetValue(resources, out var started) ? started.Result : CheckFiles(resources);
+        foreach (var fault in faults)
+            if (fault is not null) Check(() => ExceptionDispatchInfo.Throw(fault));
         lock (passed) passed.Add(resources.Root);
     }
 
-    private static void CheckFiles(Resources resources)
+    // file checks begun before the window opened, by the content they read
+    private static readonly ConditionalWeakTable<Resources, Task<Exception?[]>> early = new();
+
+    /// <summary>
+    /// Opens the content folder of <paramref name="options"/> and begins its file checks on other threads, so that they
+    /// run while the window and its renderer are made; <see cref="Run"/> on the answered content waits for them and
+    /// reports the same faults in the same order. Null when the folder cannot be opened: the start then meets that
+    /// fault where it always did.
+    /// </summary>
+    public static Resources? Begin(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Resources resources;
+        try
+        {
+            resources = new Resources(ContentRoot.Locate(options.ContentDir));
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        lock (passed)
+            if (passed.Contains(resources.Root)) return resources;
+        early.Add(resources, Task.Run(() => CheckFiles(resources)));
+        return resources;
+    }
+
+    /// <summary>Every file check side by side, the fault of each (or null) in the order below.</summary>
+    private static Exception?[] CheckFiles(Resources resources)
     {
         List<Action> checks =
         [
@@ -57,8 +88,7 @@ public static class ContentCheck
         // side by side (decoding the atlases is most of the check), the first fault in this order reported
         var faults = new Exception?[checks.Count];
         Parallel.For(0, checks.Count, i => faults[i] = Attempt(checks[i]));
-        foreach (var fault in faults)
-            if (fault is not null) Check(() => ExceptionDispatchInfo.Throw(fault));
+        return faults;
     }
 
     private static Exception? Attempt(Action check)

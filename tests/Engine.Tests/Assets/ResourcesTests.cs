@@ -104,6 +104,24 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal(pixels, texture.Pixels);
     }
 
+    [Fact]
+    public void Released_pictures_let_go_of_their_pixels_and_decode_the_same_again_unless_someone_read_them()
+    {
+        byte[] pixels = [.. Enumerable.Range(0, 2 * 3 * 4).Select(i => (byte)(i * 9 + 3))];
+        Put("Jigsaw/Jigsaw1.png", PngWriter.Encode(2, 3, pixels));
+        Put("Jigsaw/Jigsaw2.png", PngWriter.Encode(2, 3, pixels));
+        var undrawn = _res.LoadTexture("Jigsaw/Jigsaw1");
+        var read = _res.LoadTexture("Jigsaw/Jigsaw2");
+        var kept = read.Pixels;
+
+        _res.ReleasePixels();
+
+        Assert.False(undrawn.HoldsPixels);
+        Assert.Equal(pixels, undrawn.Pixels);
+        Assert.True(read.HoldsPixels);
+        Assert.Same(kept, read.Pixels);
+    }
+
     [Theory]
     [InlineData(new byte[] { 1, 2, 3 })]
     [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0 })]

@@ -61,6 +61,30 @@ public class UploadedPixelsTests
     }
 
     [Fact]
+    public void AGeneratedTextureIsMadeForItsUploadAndLetGoAfterwards()
+    {
+        using var host = GameHost.Create(new HostOptions { Headless = true, Size = (540, 960) });
+        var r = host.App.Renderer;
+        var makes = 0;
+        var texture = Texture.Generated(4, 3, () =>
+        {
+            makes++;
+            return Picture();
+        }, "generated");
+        Assert.False(texture.HoldsPixels);
+        Assert.Equal(0, makes);
+
+        var shot = Draw(r, texture);
+        Assert.Equal(1, makes);
+        Assert.False(texture.HoldsPixels);
+        Assert.Equal(Draw(r, new Texture(4, 3, Picture(), "plain")), shot);
+
+        Assert.Equal(Picture(), texture.Pixels);
+        Assert.Equal(2, makes);
+        Assert.True(texture.HoldsPixels, "pixels someone read are kept");
+    }
+
+    [Fact]
     public void PixelsReadAndChangedBeforeTheUploadAreKept()
     {
         using var host = GameHost.Create(new HostOptions { Headless = true, Size = (540, 960) });

@@ -1,4 +1,7 @@
+using Korvane.Engine.Host;
+using Korvane.Engine.Text;
 using Korvane.Game.Tests.Archive;
+using Korvane.Nonogram;
 using Microsoft.Data.Sqlite;
 
 namespace Korvane.Game.Tests.Play;
@@ -21,6 +24,7 @@ public sealed class StartupFaultTests : IDisposable
         ["data folder cannot be created"] = ((_, _) => { }, "/proc/korvane-data", ["/proc/korvane-data", "cannot be created"]),
         ["SDK folder is a file"] = ((_, data) => Write(data, "DesktopSdk", "x"), "data", ["DesktopSdk", "is a file"]),
         ["SDK settings file is a folder"] = ((_, data) => Directory.CreateDirectory(Path.Combine(data, "DesktopSdk", "store.json")), "data", ["store.json", "is a folder"]),
+        ["content folder missing"] = ((c, _) => Directory.Delete(c, true), "data", ["content", "does not exist"]),
         ["database missing"] = ((c, _) => File.Delete(Path.Combine(c, "Data/GameData.db")), "data", ["GameData.db", "not found"]),
         ["database damaged"] = ((c, _) => Write(c, "Data/GameData.db", "not a database at all"), "data", ["GameData.db", "not a readable table database"]),
         ["table missing"] = ((c, _) => Sql(c, "DROP TABLE ShopItemData"), "data", ["GameData.db", "ShopItemData", "missing"]),
@@ -66,6 +70,23 @@ public sealed class StartupFaultTests : IDisposable
         foreach (var part in says) Assert.Contains(part, line);
         Assert.DoesNotContain("Unhandled exception", error);
         Assert.DoesNotContain("start-up finished", output);
+    }
+
+    [Fact]
+    public void Checks_begun_before_the_window_name_the_first_fault_in_their_order_when_the_game_asks()
+    {
+        var content = _tmp["content"];
+        CopyContent(content);
+        Write(content, "Audio/Button_Tap.wav", "RIFF");
+        Write(content, "LevelConfigs/Picture.txt", "TTToTToTTT|TT");
+
+        var resources = ContentCheck.Begin(HostOptions.Parse(["--content", content]));
+
+        Assert.NotNull(resources);
+        Assert.Equal(Path.GetFullPath(content), resources.Root);
+        var e = Assert.Throws<StartupException>(() => ContentCheck.Run(resources, new TextServices(resources)));
+        Assert.Contains("LevelConfigs/Picture", e.Message);
+        Assert.Null(ContentCheck.Begin(HostOptions.Parse(["--content", _tmp["nowhere"]])));
     }
 
     private static void CopyContent(string to)

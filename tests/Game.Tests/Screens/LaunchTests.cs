@@ -28,6 +28,21 @@ public sealed class LaunchTests
     }
 
     [Fact]
+    public void TheAppIsLoadingFromTheInitStepToTheEndOfTheInitialisationOnly()
+    {
+        using var game = new PlayHarness();
+        Assert.False(game.App.Loading, "the start window waits before its init step");
+
+        game.Until(() => game.App.Loading, 2, "the init step");
+        Assert.False(Nonogram.Client.IsInited);
+        game.Until(() => Nonogram.Client.IsInited, 5, "the initialisation");
+
+        Assert.False(game.App.Loading);
+        game.StartToMain();
+        Assert.False(game.App.Loading);
+    }
+
+    [Fact]
     public void TheLaunchPictureIsLetGoOnceTheStartWindowHasGone()
     {
         using var game = new PlayHarness();

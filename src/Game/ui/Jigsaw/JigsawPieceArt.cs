@@ -46,7 +46,7 @@ public static class JigsawPieceArt
         return shaped;
     }
 
-    // generated art that holds its pixels: one for every game of the process, whichever renderer draws it
+    // generated art: one for every game of the process, whichever renderer draws it
     private static readonly Lazy<Sprite> outline = new(MakeBoardOutline);
 
     /// <summary>
@@ -55,12 +55,15 @@ public static class JigsawPieceArt
     /// </summary>
     public static Sprite BoardOutline() => outline.Value;
 
-    private static Sprite MakeBoardOutline()
+    // its pixels are drawn when first uploaded and let go once on the GPU
+    private static Sprite MakeBoardOutline() =>
+        Sprite.Whole(Texture.Generated(JigsawBoard.ContentSize, JigsawBoard.ContentSize, OutlinePixels, "jigsaw_outline"), "jigsaw_outline", 1);
+
+    private static byte[] OutlinePixels()
     {
         const int size = JigsawBoard.ContentSize;
         int w = JigsawInfo.ChipSize.X, h = JigsawInfo.ChipSize.Y;
-        var texture = new Texture(size, size, null, "jigsaw_outline");
-        var px = texture.Pixels;
+        var px = new byte[size * size * 4];
         for (var cell = 0; cell < ModLevel.ChapterLevelCount; cell++)
         {
             var (left, bottom) = JigsawInfo.ChipCorner(cell);
@@ -76,7 +79,7 @@ public static class JigsawPieceArt
                     px[at + 3] = alpha;
                 }
         }
-        return Sprite.Whole(texture, "jigsaw_outline", 1);
+        return px;
     }
 
     /// <summary>How much of the pixel centred at (x, y) lies inside the hexagon filling a w × h box (0 … 1).</summary>
