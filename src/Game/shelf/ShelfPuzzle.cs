@@ -90,15 +90,24 @@ public sealed class ShelfPuzzle : LevelRecordInfo, IPlayLevel, ILevelPicture
         }
     }
 
-    /// <summary>The picture's colours on the board (one pixel per cell, the top row first), or null without colours.</summary>
-    public Sprite? Picture => _picture ??= Colors is null ? null : MakePicture();
+    /// <summary>The picture on the board (one pixel per cell, the top row first): its colours, or its solution in two tones.</summary>
+    public Sprite? Picture => _picture ??= MakePicture();
+
+    // a puzzle from a text file has no colours: its picture is its solution, in the board's ink on the board's paper
+    private const uint Ink = 0x3F3A5AFF;
+
+    private uint ColorAt(int i) => Colors is { } colors ? colors[i] : Solution[i] ? Ink : Paper;
+
+    private static readonly uint Paper = Pack(BoardTemplate.Background);
+
+    private static uint Pack(Color c) => ((uint)(c.R * 255) << 24) | ((uint)(c.G * 255) << 16) | ((uint)(c.B * 255) << 8) | 0xFF;
 
     private Sprite MakePicture()
     {
         var pixels = new byte[Width * Height * 4];
         for (var i = 0; i < Width * Height; i++)
         {
-            var rgba = Colors![i];
+            var rgba = ColorAt(i);
             pixels[i * 4] = (byte)(rgba >> 24);
             pixels[i * 4 + 1] = (byte)(rgba >> 16);
             pixels[i * 4 + 2] = (byte)(rgba >> 8);

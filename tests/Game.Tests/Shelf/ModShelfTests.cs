@@ -105,6 +105,12 @@ public sealed class ModShelfTests
         var i = (1 * 5 + 4) * 4;
         Assert.Equal(colors[9] >> 8, (uint)(picture.Texture.Pixels[i] << 16 | picture.Texture.Pixels[i + 1] << 8 | picture.Texture.Pixels[i + 2]));
 
+        // without colours (a text file) the picture is the solution: filled cells dark, empty ones light
+        var plain = new ModShelf().Add(boat, check, out _).Picture!;
+        Assert.Equal((5, 4), (plain.Rect.Width, plain.Rect.Height));
+        var tones = Enumerable.Range(0, 20).Select(c => plain.Texture.Pixels[c * 4] < 128 ? 'T' : 'F').ToArray();
+        Assert.Equal("FFTFFFTTTFTTTTTFTTTF", new string(tones));
+
         var (mast, mastCheck) = ShelfFixtures.Checked(ShelfFixtures.Mast);
         Assert.Equal([".T.", "TTT", ".T.", ".T.", "TTT"], ModGame.SplitRows(shelf.Add(mast, mastCheck, out _).PictureText).Select(r => r.Replace('F', '.')));
     }
