@@ -71,6 +71,15 @@ public sealed class Texture
         }
     }
 
+    /// <summary>
+    /// The pixels to read, not to keep or change: unlike <see cref="Pixels"/>, the texture may still let them go once
+    /// they are on the GPU (a piece or a reveal cut from a picture that also stays on screen).
+    /// </summary>
+    public ReadOnlySpan<byte> ReadPixels()
+    {
+        lock (_gate) return Held();
+    }
+
     /// <summary>Whether the pixels are in memory on this side (false once the renderer let go of them).</summary>
     public bool HoldsPixels => _pixels is not null;
 

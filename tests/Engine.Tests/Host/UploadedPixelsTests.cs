@@ -53,8 +53,15 @@ public class UploadedPixelsTests
         Assert.Equal(1, reloads());
         Assert.False(texture.HoldsPixels);
 
-        Assert.Equal(Picture(), texture.Pixels);
+        // read only: the pixels come back and the texture still lets them go after its next upload
+        Assert.Equal(Picture(), texture.ReadPixels().ToArray());
         Assert.Equal(2, reloads());
+        r.Release(texture);
+        Draw(r, texture);
+        Assert.False(texture.HoldsPixels);
+
+        Assert.Equal(Picture(), texture.Pixels);
+        Assert.Equal(3, reloads());
         r.Release(texture);
         Draw(r, texture);
         Assert.True(texture.HoldsPixels, "pixels someone read are kept");

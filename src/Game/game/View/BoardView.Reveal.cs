@@ -130,6 +130,7 @@ public sealed partial class BoardView
         var s = System.Math.Max(1, (int)MathF.Round(MathF.Max(r.Width / (float)w, r.Height / (float)h)));
         var (across, up) = (w * s, h * s);
         var source = sprite.Texture;
+        var from = source.ReadPixels();
         var pixels = new byte[across * up * 4];
         for (var row = 0; row < up; row++)
         {
@@ -137,7 +138,7 @@ public sealed partial class BoardView
             for (var col = 0; col < across; col++)
             {
                 var sx = r.X + col * r.Width / across;
-                Array.Copy(source.Pixels, (sy * source.Width + sx) * 4, pixels, (row * across + col) * 4, 4);
+                from.Slice((sy * source.Width + sx) * 4, 4).CopyTo(pixels.AsSpan((row * across + col) * 4));
             }
         }
         return new Texture(across, up, pixels, "finish") { PointFilter = true };

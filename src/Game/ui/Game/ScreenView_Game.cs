@@ -45,7 +45,7 @@ public sealed class ScreenView_Game : ScreenView
     /// <summary>One frame of play while the screen is active: the board, then the desktop keys.</summary>
     public void Update(InputState input)
     {
-        // the flag is shared by every interface of the process; only the one that entered this screen plays its board
+        // the flag belongs to the running game, which may rebuild its interface: only the one that entered this screen plays its board
         if (!IsOpen || UI.CurrentView != this || GameManager.Inst is not { } board) return;
         board.OnUpdate(input);
         if (UI.Get<Window_Game>() is { IsOpen: true } window)

@@ -99,7 +99,7 @@ public static class JigsawPieceArt
 
     private static void CopyHexagon(Texture source, RectInt from, Texture target, RectInt to)
     {
-        var src = source.Pixels;
+        var src = source.ReadPixels();
         var dst = target.Pixels;
         for (var y = 0; y < from.Height; y++)
             for (var x = 0; x < from.Width; x++)
