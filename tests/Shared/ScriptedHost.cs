@@ -21,6 +21,13 @@ public abstract class ScriptedHost
         Step();
     }
 
+    /// <summary>One frame in which all of <paramref name="events"/> arrive (a click quicker than a frame, say).</summary>
+    public void SendTogether(params InputEvent[] events)
+    {
+        foreach (var e in events) App.Input.Enqueue(e);
+        Step();
+    }
+
     public void Press(Vector2 at) => Send(new InputEvent.PointerDown(at));
 
     public void MoveTo(Vector2 at) => Send(new InputEvent.PointerMove(at));

@@ -110,13 +110,7 @@ public sealed class ActivityGame : IDisposable
         Game.Release(finger);
     }
 
-    /// <summary>Saves a picture of the screen when ACTIVITY_SHOTS names a folder (for a look by eye).</summary>
-    public void Shot(string name)
-    {
-        if (Environment.GetEnvironmentVariable("ACTIVITY_SHOTS") is not { Length: > 0 } folder) return;
-        Directory.CreateDirectory(folder);
-        Game.Screenshot(Path.Combine(folder, name + ".png"));
-    }
+    public void Shot(string name) => Game.Shot(name);
 
     public void Dispose() => Game.Dispose();
 }

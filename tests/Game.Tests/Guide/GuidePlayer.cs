@@ -111,12 +111,7 @@ public sealed class GuidePlayer : IDisposable
         Assert.True(Shows(guide, "BtnContinue"));
     }
 
-    /// <summary>A picture of the screen into the folder named by KORVANE_SCREENSHOTS, when it is set, for a look by eye.</summary>
-    public void Shot(string name)
-    {
-        if (Environment.GetEnvironmentVariable("KORVANE_SCREENSHOTS") is { Length: > 0 } folder)
-            Game.Screenshot(Path.Combine(folder, name + ".png"));
-    }
+    public void Shot(string name) => Game.Shot(name);
 
     public void Dispose()
     {

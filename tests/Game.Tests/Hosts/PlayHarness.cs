@@ -201,6 +201,14 @@ public sealed partial class PlayHarness : ScriptedHost, IDisposable
         App.Renderer.SaveScreenshot(path);
     }
 
+    /// <summary>A picture of the screen into the folder named by KORVANE_SCREENSHOTS, when it is set, for a look by eye.</summary>
+    public void Shot(string name)
+    {
+        if (Environment.GetEnvironmentVariable("KORVANE_SCREENSHOTS") is not { Length: > 0 } folder) return;
+        Directory.CreateDirectory(folder);
+        Screenshot(Path.Combine(folder, name + ".png"));
+    }
+
     /// <summary>Builds every registered template once, hands each root to <paramref name="look"/>, then destroys it.</summary>
     public void ForEachTemplate(Action<string, RectTransform> look)
     {

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Korvane.Engine.Host;
-using Korvane.Engine.Input;
 using Korvane.Engine.Math;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Hosts;
@@ -24,7 +21,7 @@ public sealed class EndToEndTests
         using var first = PlayHarness.Run("--play", "1");
         {
             var host = first.Host;
-            Step(host, 60, () => ScreenView_Game.IsOpen);
+            first.Steps(60, () => ScreenView_Game.IsOpen);
             var client = Nonogram.Client.Inst;
             var board = GameManager.Inst!;
             Assert.Equal(5, board.field_length);
@@ -37,27 +34,26 @@ public sealed class EndToEndTests
                 var y = Picture.Length - 1 - r;
                 foreach (var (start, end) in PlayHarness.Runs(Picture[r]))
                 {
-                    Pointer(host, new InputEvent.PointerDown(Cell(board, start, y), PointerButton.Left));
-                    Pointer(host, new InputEvent.PointerMove(Cell(board, end, y)));
-                    Pointer(host, new InputEvent.PointerUp(Cell(board, end, y), PointerButton.Left));
+                    first.Press(PlayHarness.Cell(board, start, y));
+                    first.MoveTo(PlayHarness.Cell(board, end, y));
+                    first.Release(PlayHarness.Cell(board, end, y));
                 }
             }
             Assert.True(board.HasPause);
             Assert.True(client.Game.HasFinishReward);
             var ui = UIManager.Current!;
-            Step(host, 300, () => ui.IsOpen(WindowEnum.Finish));
+            first.Steps(300, () => ui.IsOpen(WindowEnum.Finish));
             Assert.False(ui.IsOpen(WindowEnum.Game));
             Assert.Equal(25, board.finish_anim.Children.Count);
             // opening the finish window pays the reward once
             Assert.Equal(coinsBefore + reward, client.Bag[ItemEnum.Coin]!.CurrentAmount);
 
             var finish = ui.Get<Window_Finish>()!;
-            Step(host, 300, () => finish.Find("BtnContinue").ActiveInHierarchy && finish.Get<CanvasGroup>("BtnContinue").Alpha >= 1 || finish.Find("BtnOnlyContinue").ActiveInHierarchy);
+            first.Steps(300, () => finish.Find("BtnContinue").ActiveInHierarchy && finish.Get<CanvasGroup>("BtnContinue").Alpha >= 1 || finish.Find("BtnOnlyContinue").ActiveInHierarchy);
             var button = finish.Find("BtnContinue").ActiveInHierarchy ? "BtnContinue" : "BtnOnlyContinue";
             var at = ui.Camera.WorldToScreenPoint(finish.Get<RectTransform>(button).WorldBounds.Center);
-            Pointer(host, new InputEvent.PointerDown(at, PointerButton.Left));
-            Pointer(host, new InputEvent.PointerUp(at, PointerButton.Left));
-            Step(host, 10, () => !ScreenView_Game.IsOpen);
+            first.Tap(at);
+            first.Steps(10, () => !ScreenView_Game.IsOpen);
             Assert.False(ScreenView_Game.IsOpen);
             Assert.Equal(coinsBefore + reward, client.Bag[ItemEnum.Coin]!.CurrentAmount);
             host.App.Quit();
@@ -72,19 +68,5 @@ public sealed class EndToEndTests
             Assert.True(client.Level.GetLevelInfo(1)!.Pass);
             Assert.False(client.Level.GetLevelInfo(1)!.Ing);
         }
-    }
-
-    private static Vector2 Cell(GameManager board, int x, int y) => PlayHarness.Cell(board, x, y);
-
-    private static void Pointer(GameHost host, InputEvent e)
-    {
-        host.App.Input.Enqueue(e);
-        Assert.True(host.Step(1 / 60.0));
-    }
-
-    private static void Step(GameHost host, int maxFrames, Func<bool> until)
-    {
-        for (var i = 0; i < maxFrames && !until(); i++) Assert.True(host.Step(1 / 60.0));
-        Assert.True(until(), "the game did not get there in " + maxFrames + " frames");
     }
 }

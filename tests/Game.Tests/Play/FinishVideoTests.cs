@@ -50,11 +50,6 @@ public sealed class FinishVideoTests : IDisposable
 
     private float Volume => _host!.App.Audio.MasterVolume;
 
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) Assert.True(_host!.Step(1 / 60.0));
-    }
-
     private SdkOverlay Overlay => _sdk.Sdk.Overlay;
 
     [Fact]
@@ -76,7 +71,7 @@ public sealed class FinishVideoTests : IDisposable
         Assert.Equal(1, _client.Ad.VideoFinishCount);
         // a late tap on the window that is gone pays nothing more
         _finish.BtnContinue();
-        Frames(10);
+        _game!.Frames(10);
         Assert.Equal(_paidOnOpening + (rate - 1) * _amount, Coins);
     }
 
@@ -87,7 +82,7 @@ public sealed class FinishVideoTests : IDisposable
         _finish.BtnMutli();
         Assert.Equal(0, Volume);
         Overlay.Click(AdCard.Close);
-        Frames(5);
+        _game!.Frames(5);
 
         Assert.Equal(1, Volume);
         Assert.True(ScreenView_Game.IsOpen);
@@ -107,7 +102,7 @@ public sealed class FinishVideoTests : IDisposable
         // the video has ended; its answer reaches the game a frame later
         Assert.Equal(0, _client.Player.FreeMutliFinishCount);
         _finish.BtnContinue();
-        Frames(5);
+        _game!.Frames(5);
         Assert.Equal(1, _client.Ad.VideoFinishCount);
         Assert.Equal(0, _client.Player.FreeMutliFinishCount);
         Assert.Equal(_paidOnOpening, Coins);
@@ -120,7 +115,7 @@ public sealed class FinishVideoTests : IDisposable
         OpenFinish("{\"VideoReady\":false,\"InterReady\":false}");
         _finish.BtnMutli();
         Assert.Null(Overlay.Current);
-        Frames(5);
+        _game!.Frames(5);
         Assert.Equal(_paidOnOpening, Coins);
         Assert.True(ScreenView_Game.IsOpen);
         Assert.Equal(1, Volume);

@@ -82,7 +82,7 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>Sends a POSIX signal (SIGTERM 15, SIGINT 2, SIGHUP 1) to the game.</summary>
+    /// <summary>Sends a POSIX signal (SIGTERM 15, SIGINT 2, SIGHUP 1, SIGKILL 9) to the game.</summary>
     public void Signal(int signal) => Assert.Equal(0, kill(_process.Id, signal));
 
     public void Dispose()

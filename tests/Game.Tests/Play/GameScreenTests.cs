@@ -151,31 +151,22 @@ public sealed class GameScreenTests : IDisposable
         Assert.False(finish.Find(other).ActiveSelf);
     }
 
-    private void Key(Key key)
-    {
-        _host.App.Input.Enqueue(new InputEvent.KeyDown(key));
-        Assert.True(_host.Step(1 / 60.0));
-        _host.App.Input.Enqueue(new InputEvent.KeyUp(key));
-        Assert.True(_host.Step(1 / 60.0));
-    }
-
     [Fact]
     public void SpaceKeepsSwitchingFillAndXAfterTheSwitchWasClickedWithTheMouse()
     {
         var window = Enter(6);
         var board = GameManager.Inst!;
         // the bottom bar slides in first
-        for (var i = 0; i < 40; i++) Assert.True(_host.Step(1 / 60.0));
+        _game.Frames(40);
         var toggle = window.Find("TogCell").GetComponent<RectTransform>()!.WorldBounds.Center;
         Assert.True(board.IsCheckYes);
-        _game.Send(new InputEvent.PointerDown(toggle));
-        _game.Send(new InputEvent.PointerUp(toggle));
+        _game.Tap(toggle);
         Assert.False(board.IsCheckYes);
 
         var modes = new List<bool>();
         for (var i = 0; i < 3; i++)
         {
-            Key(Engine.Input.Key.Space);
+            _game.Key(Engine.Input.Key.Space);
             modes.Add(board.IsCheckYes);
         }
         Assert.Equal([true, false, true], modes);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Korvane.Game.Tests.Archive;
 
 namespace Korvane.Game.Tests.Play;
@@ -13,47 +12,28 @@ public sealed class InstanceTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    private Process Start(params string[] extra)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "KorvaneNonogram.dll"), "--headless", "--data-dir", data.Path }.Concat(extra))
-            info.ArgumentList.Add(a);
-        info.Environment["SDL_AUDIO_DRIVER"] = "dummy";
-        return Process.Start(info)!;
-    }
-
-    private static (int Code, string Errors) Finish(Process p)
-    {
-        var errors = p.StandardError.ReadToEndAsync();
-        _ = p.StandardOutput.ReadToEndAsync();
-        Assert.True(p.WaitForExit(60_000), "the game did not end");
-        return (p.ExitCode, errors.Result);
-    }
+    private GameProcess Start(params string[] extra) => new(new[] { "--headless", "--data-dir", data.Path }.Concat(extra));
 
     [Fact]
     public void ASecondCopySaysTheFolderIsInUseAndAKilledCopyLeavesItFree()
     {
         using var first = Start("--frames", "100000000");
-        _ = first.StandardError.ReadToEndAsync();
         // the engine reports its window once the folder is taken
-        while (first.StandardOutput.ReadLine() is { } line && !line.StartsWith("[Engine]", StringComparison.Ordinal)) { }
-        Assert.False(first.HasExited, "the first copy did not start");
-        _ = first.StandardOutput.ReadToEndAsync();
+        first.WaitForOutput("[Engine]");
 
         using (var second = Start("--frames", "1"))
         {
-            var (code, errors) = Finish(second);
-            Assert.Equal(3, code);
-            Assert.Contains("another copy of Korvane Nonogram is using the data folder", errors);
+            Assert.Equal(3, second.WaitForExit());
+            Assert.Contains("another copy of Korvane Nonogram is using the data folder", second.Error);
         }
 
-        first.Kill();
+        first.Signal(9);
         first.WaitForExit();
         var leftover = data["AllModInfo." + Guid.NewGuid().ToString("N") + ".tmp"];
         File.WriteAllText(leftover, "half a save");
         File.Delete(data["AllModInfo_BackUp"]);
         using var third = Start("--frames", "250");
-        Assert.Equal(0, Finish(third).Code);
+        Assert.Equal(0, third.WaitForExit());
         Assert.False(File.Exists(leftover), "the leftover of an interrupted write is removed at start");
         Assert.Equal(File.ReadAllText(data["AllModInfo"]), File.ReadAllText(data["AllModInfo_BackUp"]));
     }

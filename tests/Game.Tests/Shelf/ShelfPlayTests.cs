@@ -161,8 +161,7 @@ public sealed class ShelfPlayTests : IDisposable
         var row = shelf.Node.FindDeep("BtnPlay") ?? throw new InvalidOperationException("no shelf row");
         var at = PlayHarness.ScreenOf(row);
         // press and release reach the game in one frame, as a quick click does
-        _host.App.Input.Enqueue(new Engine.Input.InputEvent.PointerDown(at));
-        _host.App.Input.Enqueue(new Engine.Input.InputEvent.PointerUp(at));
+        _game.SendTogether(new Engine.Input.InputEvent.PointerDown(at), new Engine.Input.InputEvent.PointerUp(at));
         _game.Steps(60, () => UI.Get<Window_Game>() is { IsOpen: true });
         _game.Frames(10);
 

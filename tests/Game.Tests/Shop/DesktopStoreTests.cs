@@ -36,13 +36,8 @@ public sealed class DesktopStoreTests : IDisposable
         var main = UI.Get<Window_Main>()!;
         main.scrollViewAutoAlign.SetTargetPage(Window_Main.PageShop);
         main.OpenShopPage();
-        Seconds(1.5);
+        _game.Seconds(1.5);
         return main.comShop!;
-    }
-
-    private void Seconds(double seconds)
-    {
-        for (var i = 0; i < seconds * 60; i++) Assert.True(_host.Step(1 / 60.0));
     }
 
     [Fact]
@@ -60,7 +55,7 @@ public sealed class DesktopStoreTests : IDisposable
 
         // the store's dialog charges what the button said, under the name a player reads
         list.itemDiamonds[1].btnClick!();
-        Seconds(0.2);
+        _game.Seconds(0.2);
         var dialog = Assert.IsType<ChoiceDialog>(_sdk.Sdk.Overlay.Current);
         Assert.Equal("Buy $4.99", dialog.Buttons[0].Label);
         Assert.StartsWith("350 Diamonds\n", dialog.Body, StringComparison.Ordinal);
@@ -71,7 +66,7 @@ public sealed class DesktopStoreTests : IDisposable
     {
         var client = Nonogram.Client.Inst;
         Window_Shop.Show("Main", ShopItemType.None);
-        Seconds(0.5);
+        _game.Seconds(0.5);
         var window = Window_Shop.mShop!;
         var list = window.comShop!.Props;
         var noAds = client.Shop[2006]!;
@@ -81,9 +76,9 @@ public sealed class DesktopStoreTests : IDisposable
         var open = scroll.SizeDelta.Y;
 
         list.itemDiamonds.Single(c => c.info == noAds).btnClick!();
-        Seconds(0.2);
+        _game.Seconds(0.2);
         _sdk.Sdk.Overlay.Click("buy");
-        Seconds(3);
+        _game.Seconds(3);
 
         Assert.True(client.Ad.IsRemoveAd);
         Assert.False(noAds.CanGet);
