@@ -64,7 +64,10 @@ public static class NonogramSolver
                 "This puzzle is too hard for the solver to check: it found no picture that fits within its limits.");
     }
 
-    /// <summary>The next deduction on a partly marked board (values of <see cref="Cell"/>, row-major): null when nothing more follows.</summary>
+    /// <summary>
+    /// The next deduction on a partly marked board (values of <see cref="Cell"/>, row-major): null when nothing more
+    /// follows, or when trying cells both ways finds nothing within the work a hint may take.
+    /// </summary>
     public static Deduction? NextStep(Clues clues, byte[] cells) => StepFinder.Next(clues, cells);
 
     // A few seconds at most; a puzzle people made is settled long before.

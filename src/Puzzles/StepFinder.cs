@@ -5,11 +5,16 @@ namespace Korvane.Puzzles;
 /// first. Otherwise every line is looked at with the plainest reasoning that proves something in it (an empty clue, a
 /// finished line, a line the clue fills exactly, the overlap of a block, cells no block can reach, a gap too small,
 /// a block already at full length), then with complete line logic; the simplest step found on any line wins. When
-/// no line proves anything, a cell is tried both ways and the one that breaks a line is ruled out.
+/// no line proves anything, a cell is tried both ways and the one that breaks a line is ruled out, within a bounded
+/// amount of work.
 /// </summary>
 internal static class StepFinder
 {
-    public static Deduction? Next(Clues clues, byte[] cells)
+    // the hint is asked for between two frames: probing a large open board stops well within a second and says
+    // nothing rather than hold the window
+    public const long ProbeWork = 10_000_000;
+
+    public static Deduction? Next(Clues clues, byte[] cells, long probeWork = ProbeWork)
     {
         if (cells.Length != clues.Width * clues.Height) throw new ArgumentException("The board does not match the clues.", nameof(cells));
         if (cells.Any(c => c > Cell.Empty)) throw new ArgumentException("A cell is unknown, filled or empty.", nameof(cells));
@@ -33,16 +38,17 @@ internal static class StepFinder
                 best = step with { IsRow = isRow, Index = index };
         }
         if (best != null) return new Deduction(best.IsRow, best.Index, best.Cells, best.Mark, best.Reason);
-        return Probe(clues, cells);
+        return Probe(clues, cells, probeWork);
     }
 
     /// <summary>A cell tried both ways: the way that breaks a line is ruled out, and if both do the marks are wrong.</summary>
-    private static Deduction? Probe(Clues clues, byte[] cells)
+    private static Deduction? Probe(Clues clues, byte[] cells, long work)
     {
-        var board = new Board(clues);
+        var board = new Board(clues, work);
         var trial = new byte[cells.Length];
         for (var i = 0; i < cells.Length; i++)
         {
+            if (board.Spent) return null;
             if (cells[i] != Cell.Unknown) continue;
             var (r, c) = (i / clues.Width, i % clues.Width);
             foreach (var value in (ReadOnlySpan<byte>)[Cell.Filled, Cell.Empty])

@@ -82,6 +82,24 @@ public class StepTests
         Assert.Matches(@"^Row \d, column \d: if it were (filled|empty), ((row|column) \d could no longer|the cells that follow from it would leave (row|column) \d unable to) fit its clue, so it is (filled|empty)\.$", step.Reason);
     }
 
+    [Fact]
+    public void Trying_cells_stops_once_the_work_a_hint_may_take_is_spent()
+    {
+        // a board whose probing step lies past its first open cell: with no work to spare, trying stops at that cell
+        var rng = new Random(7);
+        for (var trial = 0; trial < 400; trial++)
+        {
+            var picture = Enumerable.Range(0, 100).Select(_ => rng.Next(100) < 55).ToArray();
+            var clues = Clues.FromGrid(picture, 10, 10);
+            var (known, _) = NonogramSolver.Deduce(clues, probing: false);
+            if (known is null || NonogramSolver.NextStep(clues, known) is not { Contradiction: false } step) continue;
+            if (step.Line * 10 + step.Cells[0] <= Array.IndexOf(known, Cell.Unknown)) continue;
+            Assert.Null(StepFinder.Next(clues, known, probeWork: 1));
+            return;
+        }
+        Assert.Fail("no board with its probing step past its first open cell");
+    }
+
     /// <summary>Following the steps from a blank board solves every puzzle that logic solves, and no step is ever wrong.</summary>
     [Fact]
     public void Steps_lead_from_a_blank_board_to_the_solution()
