@@ -196,7 +196,6 @@ public sealed class Resources
         return node as JsonObject ?? throw new InvalidDataException($"Settings asset '{file}' is not a JSON object.");
     }
 
-    /// <summary>The picture as a texture that decodes its file again when its pixels are wanted after the GPU took them.</summary>
     /// <summary>
     /// When on, a picture file is decoded once for every <see cref="Resources"/> of the process and each texture gets a
     /// copy of its pixels (for a process that starts many games, as tests do); off, as in a game, nothing is kept.
@@ -205,6 +204,7 @@ public sealed class Resources
 
     private static readonly ConcurrentDictionary<(string File, long Length, DateTime Written), ImageResult> sharedPictures = new();
 
+    /// <summary>The picture as a texture that decodes its file again when its pixels are wanted after the GPU took them.</summary>
     private static Texture DecodeImage(byte[] bytes, string file, string name)
     {
         var image = ShareDecodedPictures ? SharedDecode(bytes, file) : Decode(bytes, file);

@@ -14,6 +14,7 @@ public static class AccountId
     private static readonly HashSet<string> Reserved = new(StringComparer.OrdinalIgnoreCase)
     {
         ModArchive.ALL_MOD_INFO, ModArchive.ALL_MOD_INFO_BACKUP, PreferenceStore.FileName, DebugLog.DefaultFileName, InstanceLock.FileName,
+        PuzzleExport.Folder,
     };
 
     /// <summary>The id without spaces (how it is stored).</summary>

@@ -9,7 +9,7 @@ namespace Korvane.Nonogram;
 /// title, kept to letters, digits, spaces, dashes and underscores, so no title can name a path outside that folder;
 /// a name already taken gets a number.
 /// </summary>
-public static class PuzzleExport
+public static partial class PuzzleExport
 {
     public const string Folder = "exports";
     public const string ExportedText = "Saved as {0}";
@@ -39,8 +39,13 @@ public static class PuzzleExport
             if (name.Length >= MaxNameLength) break;
         }
         var text = name.ToString().Trim();
-        return text.Length == 0 ? "puzzle" : text;
+        if (text.Length == 0) return "puzzle";
+        // names Windows keeps for its devices open the device, not a file, whatever the extension
+        return DeviceName().IsMatch(text) ? text + "_" : text;
     }
+
+    [System.Text.RegularExpressions.GeneratedRegex("^(CON|PRN|AUX|NUL|COM[0-9]|LPT[0-9])$", System.Text.RegularExpressions.RegexOptions.IgnoreCase)]
+    private static partial System.Text.RegularExpressions.Regex DeviceName();
 
     /// <summary>A level's picture text (rows from the top, "T" filled, joined by "o") as a puzzle of that title.</summary>
     public static Puzzle FromPictureText(string title, IReadOnlyList<string> rows)

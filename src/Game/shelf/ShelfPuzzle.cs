@@ -90,31 +90,28 @@ public sealed class ShelfPuzzle : LevelRecordInfo, IPlayLevel, ILevelPicture
         }
     }
 
-    /// <summary>The picture on the board (one pixel per cell, the top row first): its colours, or its solution in two tones.</summary>
+    /// <summary>The picture on the board (one pixel per cell, the top row first): its colours, or its solution in the board's two tones.</summary>
     public Sprite? Picture => _picture ??= MakePicture();
 
-    // a puzzle from a text file has no colours: its picture is its solution, in the board's ink on the board's paper
-    private const uint Ink = 0x3F3A5AFF;
-
-    private uint ColorAt(int i) => Colors is { } colors ? colors[i] : Solution[i] ? Ink : Paper;
-
-    private static readonly uint Paper = Pack(BoardTemplate.Background);
-
-    private static uint Pack(Color c) => ((uint)(c.R * 255) << 24) | ((uint)(c.G * 255) << 16) | ((uint)(c.B * 255) << 8) | 0xFF;
-
+    // a puzzle from a text file has no colours: its picture is its solution, drawn as the board shows a solution
     private Sprite MakePicture()
     {
-        var pixels = new byte[Width * Height * 4];
-        for (var i = 0; i < Width * Height; i++)
-        {
-            var rgba = ColorAt(i);
-            pixels[i * 4] = (byte)(rgba >> 24);
-            pixels[i * 4 + 1] = (byte)(rgba >> 16);
-            pixels[i * 4 + 2] = (byte)(rgba >> 8);
-            pixels[i * 4 + 3] = 255;
-        }
+        var pixels = Colors is { } colors ? ColorPixels(colors) : BoardView.SolutionPixels(Width, Height, (x, row) => Solution[row * Width + x]);
         var texture = new Texture(Width, Height, pixels, "shelf-" + Id.ToString(CultureInfo.InvariantCulture)) { PointFilter = true };
         return new Sprite(texture, new RectInt(0, 0, Width, Height), System.Numerics.Vector2.Zero);
+    }
+
+    private static byte[] ColorPixels(uint[] colors)
+    {
+        var pixels = new byte[colors.Length * 4];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            pixels[i * 4] = (byte)(colors[i] >> 24);
+            pixels[i * 4 + 1] = (byte)(colors[i] >> 16);
+            pixels[i * 4 + 2] = (byte)(colors[i] >> 8);
+            pixels[i * 4 + 3] = 255;
+        }
+        return pixels;
     }
 
     /// <summary>The player's marks as the solver reads them (row-major, <see cref="Cell"/> values), from the board record.</summary>

@@ -87,6 +87,7 @@ public sealed class LoginAndCloudTests : RulesHarness
     [InlineData("{\"Status\":true,\"UserID\":\"\"}")]
     [InlineData("{\"Status\":true,\"UserID\":\"Prefs.JSON\"}")]
     [InlineData("{\"Status\":true,\"UserID\":\"AllModInfo_BackUp\"}")]
+    [InlineData("{\"Status\":true,\"UserID\":\"Exports\"}")]
     public void AFailedOrUnsafeSignInChangesNothing(string reply)
     {
         Assert.False(SignIn(reply));

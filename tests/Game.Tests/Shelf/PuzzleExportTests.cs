@@ -45,6 +45,8 @@ public sealed class PuzzleExportTests : IDisposable
     [InlineData("..", "puzzle")]
     [InlineData("", "puzzle")]
     [InlineData("Cat: the \"big\" one?", "Cat the big one")]
+    [InlineData("nul", "nul_")]
+    [InlineData("COM1", "COM1_")]
     public void A_title_names_a_file_inside_the_exports_folder_and_nothing_else(string title, string name)
     {
         Assert.Equal(name, PuzzleExport.FileName(title));

@@ -29,7 +29,6 @@ public sealed class CacheFile
         _writeBytes = writeBytes ?? AtomicFile.WriteAllBytes;
     }
 
-    /// <summary>The utility of the game's data folder.</summary>
     /// <summary>The utility of the game's data folder; a write that fails is also reported to the folder (the player hears of it once).</summary>
     public CacheFile(DataFolder folder, Action<string>? error = null) : this(folder.Root, error)
     {

@@ -3,7 +3,7 @@ namespace Korvane.Nonogram;
 /// <summary>Changing cells, deciding which clue numbers are satisfied, crossing finished lines and the solved tests.</summary>
 public sealed partial class BoardModel
 {
-    // scratch lists of the clue evaluation, reused so that a change allocates nothing
+    // scratch lists of the clue evaluation, reused so that a change builds no lists of its own
     private readonly List<int> calcRowNum = new();
     private readonly List<int> calcRowEndIndex = new();
     private readonly List<int> calcColNum = new();

@@ -13,6 +13,26 @@ public sealed partial class BoardView
 {
     private static readonly Color SolutionInk = new(0.36f, 0.30f, 0.55f);
 
+    /// <summary>
+    /// A solution as RGBA pixels, one per cell, rows from the top, in the board's fill colour on its background;
+    /// <paramref name="filled"/> answers for (column, row from the top).
+    /// </summary>
+    public static byte[] SolutionPixels(int width, int height, Func<int, int, bool> filled)
+    {
+        var picture = new byte[width * height * 4];
+        for (var row = 0; row < height; row++)
+            for (var x = 0; x < width; x++)
+            {
+                var i = (row * width + x) * 4;
+                var c = filled(x, row) ? SolutionInk : BoardTemplate.Background;
+                picture[i] = (byte)(c.R * 255);
+                picture[i + 1] = (byte)(c.G * 255);
+                picture[i + 2] = (byte)(c.B * 255);
+                picture[i + 3] = 255;
+            }
+        return picture;
+    }
+
     /// <summary>Sweep <paramref name="sweep"/> (1 … 6) of the picture: its groups of cells one after another, about a second in all.</summary>
     public IEnumerator SpawnGoAnim(int sweep, Texture? texture, TweenRunner? tweens)
     {
@@ -105,17 +125,7 @@ public sealed partial class BoardView
     {
         var (w, h) = (Board.Width, Board.Height);
         if (Board.IsEmpty) return null;
-        var picture = new byte[w * h * 4];
-        for (var x = 0; x < w; x++)
-            for (var y = 0; y < h; y++)
-            {
-                var i = ((h - 1 - y) * w + x) * 4;
-                var c = Board.Cells[x][y].IsPaint ? SolutionInk : BoardTemplate.Background;
-                picture[i] = (byte)(c.R * 255);
-                picture[i + 1] = (byte)(c.G * 255);
-                picture[i + 2] = (byte)(c.B * 255);
-                picture[i + 3] = 255;
-            }
+        var picture = SolutionPixels(w, h, (x, row) => Board.Cells[x][h - 1 - row].IsPaint);
         return new Texture(w, h, picture, "finish") { PointFilter = true };
     }
 
