@@ -25,9 +25,6 @@ public sealed partial class GameManager
     public SpriteRenderer BackRenderer => View.BackRenderer;
     public SpriteRenderer FrontRenderer => View.FrontRenderer;
     public SpriteRenderer GreyRenderer => View.GreyRenderer;
-    public SpriteRenderer RowHighlight => View.RowHighlight;
-    public SpriteRenderer ColHighlight => View.ColHighlight;
-    public SpriteRenderer CursorFrame => View.CursorFrame;
     public SpriteRenderer? StripCorner => View.StripCorner;
     public Node finish_anim => View.finish_anim;
     public BoardTiles Tiles => View.Tiles;

@@ -50,7 +50,7 @@ public sealed partial class ModGame
         {
             var sprite = GetNowLevelSprite();
             var level = NowLevel;
-            SolvedPuzzle = level is null ? null : SolvedAsPuzzle(level);
+            SolvedPuzzle = level is null ? null : SolvedAsPuzzle(GameMode, level);
             FinishReward = track.LevelFinish();
             FinishReward.sprPath = sprite;
             OweReward(FinishReward.itemInfo);
@@ -70,8 +70,8 @@ public sealed partial class ModGame
     }
 
     /// <summary>The level being finished as a puzzle: a shelf puzzle as it came, any other level from its picture text.</summary>
-    private Korvane.Puzzles.Puzzle SolvedAsPuzzle(IPlayLevel level) =>
-        level is ShelfPuzzle shelved ? shelved.ToPuzzle() : LevelPuzzle(GameMode, level.Id, level.Path);
+    private Lazy<Korvane.Puzzles.Puzzle> SolvedAsPuzzle(GameMode mode, IPlayLevel level) =>
+        new(() => level is ShelfPuzzle shelved ? shelved.ToPuzzle() : LevelPuzzle(mode, level.Id, level.Path));
 
     /// <summary>The player leaves the play with the back button; the level keeps its board and its in-play state.</summary>
     public void GameExit()

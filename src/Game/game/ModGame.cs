@@ -29,8 +29,8 @@ public sealed partial class ModGame : IModBase
 
     public bool HasFinishReward => FinishReward is not null;
 
-    /// <summary>The level the last win solved, as a puzzle to export; null before a win.</summary>
-    public Korvane.Puzzles.Puzzle? SolvedPuzzle;
+    /// <summary>The level the last win solved, as a puzzle to export (made when it is asked for); null before a win.</summary>
+    public Lazy<Korvane.Puzzles.Puzzle>? SolvedPuzzle;
 
     /// <summary>A level of a track as a puzzle to export, from its picture text.</summary>
     public Korvane.Puzzles.Puzzle LevelPuzzle(GameMode mode, int levelId, int position) =>

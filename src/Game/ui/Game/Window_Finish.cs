@@ -159,6 +159,6 @@ public sealed class Window_Finish : Window<Props_Window_Finish>
     /// <summary>Writes the solved level to the exports folder and names the file.</summary>
     public void BtnExport()
     {
-        if (Client.Inst.Game.SolvedPuzzle is { } puzzle) ShelfTexts.Export(UI.App.DataFolder, puzzle);
+        if (Client.Inst.Game.SolvedPuzzle is { } puzzle) ShelfTexts.Export(UI.App.DataFolder, puzzle.Value);
     }
 }
