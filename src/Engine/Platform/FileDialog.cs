@@ -53,6 +53,12 @@ public sealed unsafe class FileDialog
         {
             Answer(new FileChoice(null, e.Message));
         }
+        catch
+        {
+            // nothing shows, so a later dialog may
+            IsShowing = false;
+            throw;
+        }
     }
 
     /// <summary>Hands the answers that came since the last frame to their callers (the host calls it once a frame).</summary>

@@ -44,4 +44,18 @@ public class FileDialogTests
         Assert.True(default(FileChoice).Cancelled);
         Assert.False(new FileChoice(null, "no portal").Cancelled);
     }
+
+    [Fact]
+    public void A_dialog_that_fails_to_show_does_not_keep_the_next_one_from_showing()
+    {
+        var shows = 0;
+        var dialog = new FileDialog((_, _) =>
+        {
+            if (++shows == 1) throw new InvalidOperationException("the window is gone");
+        });
+        Assert.Throws<InvalidOperationException>(() => dialog.Open([], _ => { }));
+        Assert.False(dialog.IsShowing);
+        dialog.Open([], _ => { });
+        Assert.Equal(2, shows);
+    }
 }
