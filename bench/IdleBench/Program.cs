@@ -29,6 +29,11 @@ Print("game, main window", Idle(built, [], "[Client] start-up finished"));
 Print("game, game screen", Idle(built, ["--play", "1"], "Screen view ScreenView_Game", PastTutorial));
 Print("bare SDL animation", Idle(Environment.ProcessPath!, ["peer", "animate"], "[Peer] window open"));
 Print("game, hint tutorial", Idle(built, ["--play", "1"], "Screen view ScreenView_Game"));
+if (published is not null)
+{
+    Print("published, main", Idle(published, [], "[Client] start-up finished"));
+    Print("published, game", Idle(published, ["--play", "1"], "Screen view ScreenView_Game", PastTutorial));
+}
 Console.WriteLine($"cold start, median of {starts}: exec to the start window + the init step (goal together at most 0.45 s)");
 Starts("build output", built);
 if (published is not null) Starts("published", published);

@@ -51,7 +51,7 @@ public sealed partial class DesktopSdk
     private void ScheduleNotification(string title, string message, long timeMillis, bool repeatDaily)
     {
         var list = Notifications();
-        list.Add(new JsonObject
+        list.Add((JsonNode)new JsonObject
         {
             ["Title"] = title,
             ["Message"] = message,

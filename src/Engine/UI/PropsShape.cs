@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Korvane.Engine.Math;
 using Korvane.Engine.Rendering;
@@ -64,6 +65,9 @@ internal sealed class PropsShape
     /// <summary>The shape of a record type; a member whose type does not suit its prefix is an error that names it.</summary>
     public static PropsShape Of(Type type) => Cache.GetOrAdd(type, Build);
 
+    // a record's type is only known from the record itself (its GetType()), so no annotation can carry its members;
+    // the records are the game's own types, which a native build keeps whole (see the game's project)
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "State records are types of the game's assemblies, kept whole when trimmed.")]
     private static PropsShape Build(Type type)
     {
         var members = new List<PropsMember>();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Korvane.Plugin.Json;
 
@@ -9,7 +10,7 @@ namespace Korvane.Nonogram;
 /// unlocking. Saved as an object keyed by chapter id, in unlock order; only unlocked chapters are saved, and a saved
 /// chapter that is not unlocked, or whose id the table lacks, is not read back.
 /// </summary>
-public abstract class ChapterTrack<TChapterData, TLevelData, TChapter, TLevel> : IModBase
+public abstract class ChapterTrack<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] TChapterData, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] TLevelData, TChapter, TLevel> : IModBase
     where TChapterData : class, IChapterData, new()
     where TLevelData : class, ITableData, new()
     where TChapter : ChapterRecordInfo<TChapterData, TLevel>

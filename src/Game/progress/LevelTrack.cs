@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Korvane.Nonogram;
 
 /// <summary>
@@ -5,7 +6,7 @@ namespace Korvane.Nonogram;
 /// way and replayed for coins once solved: the main line and the pro track. Starting and finishing a play live here;
 /// the caller saves.
 /// </summary>
-public abstract class LevelTrack<TChapterData, TLevelData, TChapter, TLevel> : ChapterTrack<TChapterData, TLevelData, TChapter, TLevel>
+public abstract class LevelTrack<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] TChapterData, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] TLevelData, TChapter, TLevel> : ChapterTrack<TChapterData, TLevelData, TChapter, TLevel>
     where TChapterData : class, IChapterData, new()
     where TLevelData : class, ILevelData, new()
     where TChapter : TrackChapterInfo<TChapterData, TLevelData, TLevel>

@@ -45,6 +45,14 @@ public sealed class TaskTests : RulesHarness
     }
 
     [Fact]
+    public void EveryCheckerClassIsChosenByItsName()
+    {
+        var classes = typeof(TaskChecker).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(TaskChecker)) && !t.IsAbstract).Select(t => t.Name);
+        Assert.Equal(classes.Order(StringComparer.Ordinal), TaskChecker.Checkers.Keys.Order(StringComparer.Ordinal));
+        Assert.All(TaskChecker.Checkers, c => Assert.Equal(c.Key, c.Value().GetType().Name));
+    }
+
+    [Fact]
     public void PlayTimeShowsInWholeMinutesCappedAtTheGoal()
     {
         StartWith();

@@ -70,6 +70,8 @@ public class TableStoreTests
     [InlineData("0", "'[1,\"x\"]'", "0", "Cost")]                  // an array holding a text
     [InlineData("0", "'[1.5]'", "0", "Cost")]                        // an array holding a fraction
     [InlineData("0", "'{\"a\":1}'", "0", "Cost")]                  // not an array
+    [InlineData("0", "'[3000000000]'", "0", "Cost")]                 // a number past 32 bits
+    [InlineData("0", "'[1,2'", "0", "Cost")]                         // an array cut short
     [InlineData("0", "7", "0", "Cost")]                              // a number where the array text belongs
     [InlineData("0", "'[1,2]'", "'yes'", "IsHide")]                  // text in an integer column
     public void A_value_of_the_wrong_kind_names_table_row_and_column(string canOverflow, string cost, string isHide, string column)

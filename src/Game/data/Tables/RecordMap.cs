@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
@@ -9,7 +10,7 @@ namespace Korvane.Nonogram;
 /// column of the same name. int, bool (0/1), string, double and int[] (JSON text such as [1,2,3]) are supported;
 /// an empty cell leaves the property's initial value. The property list is found once per type.
 /// </summary>
-internal static class RecordMap<T> where T : new()
+internal static class RecordMap<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T> where T : new()
 {
     private static readonly PropertyInfo[] Properties = typeof(T)
         .GetProperties(BindingFlags.Public | BindingFlags.Instance)
@@ -66,7 +67,13 @@ internal static class RecordMap<T> where T : new()
         if (text.Trim().Length == 0) return [];
         try
         {
-            return JsonSerializer.Deserialize<int[]>(text);
+            using var json = JsonDocument.Parse(text);
+            if (json.RootElement.ValueKind != JsonValueKind.Array) return null;
+            var numbers = new int[json.RootElement.GetArrayLength()];
+            var i = 0;
+            foreach (var item in json.RootElement.EnumerateArray())
+                if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out numbers[i++])) return null;
+            return numbers;
         }
         catch (JsonException)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Data.Sqlite;
 
 namespace Korvane.Nonogram;
@@ -51,13 +52,13 @@ public sealed class TableStore : IDisposable
     }
 
     /// <summary>Every row of the table named after <typeparamref name="T"/>, in row order.</summary>
-    public List<T> ReadAll<T>() where T : new()
+    public List<T> ReadAll<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>() where T : new()
     {
         // the packaged tables are one connection shared by every game in the process
         lock (_connection) return Read<T>();
     }
 
-    private List<T> Read<T>() where T : new()
+    private List<T> Read<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>() where T : new()
     {
         var table = typeof(T).Name;
         using var command = _connection.CreateCommand();
@@ -82,10 +83,10 @@ public sealed class TableStore : IDisposable
     }
 
     /// <summary>Every row keyed by <see cref="ITableData.Id"/>, in row order; a repeated id stops with an error naming it.</summary>
-    public OrderedDictionary<int, T> ReadById<T>() where T : ITableData, new() => ReadMap<int, T>(row => row.Id);
+    public OrderedDictionary<int, T> ReadById<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>() where T : ITableData, new() => ReadMap<int, T>(row => row.Id);
 
     /// <summary>Every row keyed by <paramref name="key"/>, in row order; a repeated key stops with an error naming it.</summary>
-    public OrderedDictionary<TKey, T> ReadMap<TKey, T>(Func<T, TKey> key) where TKey : notnull where T : new()
+    public OrderedDictionary<TKey, T> ReadMap<TKey, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(Func<T, TKey> key) where TKey : notnull where T : new()
     {
         var map = new OrderedDictionary<TKey, T>();
         foreach (var row in ReadAll<T>())

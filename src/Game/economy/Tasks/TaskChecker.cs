@@ -6,9 +6,20 @@ namespace Korvane.Nonogram;
 /// </summary>
 public abstract class TaskChecker
 {
-    private static readonly Dictionary<string, Type> checkerTypes = typeof(TaskChecker).Assembly.GetTypes()
-        .Where(type => type.IsSubclassOf(typeof(TaskChecker)) && !type.IsAbstract)
-        .ToDictionary(type => type.Name, StringComparer.Ordinal);
+    /// <summary>Every checker by its class name; a new checker is added here.</summary>
+    internal static readonly IReadOnlyDictionary<string, Func<TaskChecker>> Checkers = new Dictionary<string, Func<TaskChecker>>(StringComparer.Ordinal)
+    {
+        [nameof(AnyPaymentChecker)] = () => new AnyPaymentChecker(),
+        [nameof(CompleteHardestPuzzleChecker)] = () => new CompleteHardestPuzzleChecker(),
+        [nameof(CompleteJigsawPieceChecker)] = () => new CompleteJigsawPieceChecker(),
+        [nameof(CompletePuzzleChecker)] = () => new CompletePuzzleChecker(),
+        [nameof(EarnCoinChecker)] = () => new EarnCoinChecker(),
+        [nameof(GameDurationChecker)] = () => new GameDurationChecker(),
+        [nameof(HintJigsawChecker)] = () => new HintJigsawChecker(),
+        [nameof(HintPuzzleChecker)] = () => new HintPuzzleChecker(),
+        [nameof(PuzzleRepeatedlyChecker)] = () => new PuzzleRepeatedlyChecker(),
+        [nameof(WatchedVideoChecker)] = () => new WatchedVideoChecker(),
+    };
 
     public TaskData Data = null!;
     protected int progress;
@@ -56,12 +67,12 @@ public abstract class TaskChecker
     /// <summary>The checker named by the row, subscribed; none, with a warning, for an empty or unknown name.</summary>
     public static TaskChecker? CreateChecker(TaskData data)
     {
-        if (string.IsNullOrEmpty(data.Checker) || !checkerTypes.TryGetValue(data.Checker + "Checker", out var type))
+        if (string.IsNullOrEmpty(data.Checker) || !Checkers.TryGetValue(data.Checker + "Checker", out var make))
         {
             Korvane.Engine.Host.Log.Warn(string.Format("Task {0} Checker {1}  not found!", data.Id, data.Checker));
             return null;
         }
-        var checker = (TaskChecker)Activator.CreateInstance(type)!;
+        var checker = make();
         checker.Data = data;
         checker.OnEnable();
         return checker;
