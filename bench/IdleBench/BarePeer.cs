@@ -10,8 +10,9 @@ namespace Korvane.Bench;
 /// </summary>
 internal static unsafe class BarePeer
 {
-    public static void Animate()
+    public static void Animate(bool software = false)
     {
+        if (software) UseSoftware();
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) throw new InvalidOperationException($"SDL video could not start: {SDL_GetError()}");
         var window = SDL_CreateWindow("bare peer", 540, 960, SDL_WindowFlags.SDL_WINDOW_RESIZABLE);
         var renderer = SDL_CreateRenderer(window, (Utf8String)null);
@@ -44,8 +45,16 @@ internal static unsafe class BarePeer
         }
     }
 
-    public static void Run()
+    /// <summary>SDL's software renderer straight into the window, as the game draws on a machine without a GPU.</summary>
+    private static void UseSoftware()
     {
+        SDL_SetHint(SDL_HINT_RENDER_DRIVER, "software");
+        SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+    }
+
+    public static void Run(bool software = false)
+    {
+        if (software) UseSoftware();
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) throw new InvalidOperationException($"SDL video could not start: {SDL_GetError()}");
         var window = SDL_CreateWindow("bare peer", 540, 960, SDL_WindowFlags.SDL_WINDOW_RESIZABLE);
         var renderer = SDL_CreateRenderer(window, (Utf8String)null);

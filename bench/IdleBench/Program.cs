@@ -6,16 +6,14 @@ using Korvane.Nonogram;
 // Run under a display, for example: xvfb-run -a dotnet run -c Release --project bench/IdleBench [PUBLISHED_EXECUTABLE]
 // The CPU share of the built game left idle in a real window (main window, game screen of a returning player, the hint
 // tutorial a new player meets there, whose finger loops) next to a bare SDL window that waits for events and one that
-// moves a square at 30 frames a second; and the game's cold-start milestones (median of 10) for the build output and,
+// moves a square at 30 frames a second, each through the system's renderer (GL) and through SDL's software renderer
+// straight into the window (what the game uses on a machine without a GPU device); and the game's cold-start milestones (median of 10) for the build output and,
 // when given, a published build.
-if (args is ["peer"])
+if (args is ["peer", .. var how])
 {
-    BarePeer.Run();
-    return;
-}
-if (args is ["peer", "animate"])
-{
-    BarePeer.Animate();
+    // "animate": the moving square; "software": SDL's software renderer straight into the window
+    if (how.Contains("animate")) BarePeer.Animate(how.Contains("software"));
+    else BarePeer.Run(how.Contains("software"));
     return;
 }
 const int idleSeconds = 10, settleSeconds = 8, starts = 10;
@@ -24,22 +22,36 @@ var published = args.FirstOrDefault();
 
 Console.WriteLine($"game: {built}");
 Console.WriteLine($"idle CPU over {idleSeconds} s after settling as a share of one core, and resident memory at the end");
-Print("bare SDL window", Idle(Environment.ProcessPath!, ["peer"], "[Peer] window open"));
+Console.WriteLine("  through the system's renderer (GL; SDL_RENDER_DRIVER=opengl for the game):");
+var peer = Environment.ProcessPath!;
+var gl = new Dictionary<string, string> { ["SDL_RENDER_DRIVER"] = "opengl" };
+Print("bare SDL window", Idle(peer, ["peer"], "[Peer] window open"));
+Print("game, main window", Idle(built, [], "[Client] start-up finished", environment: gl));
+Print("game, game screen", Idle(built, ["--play", "1"], "Screen view ScreenView_Game", PastTutorial, gl));
+if (published is not null)
+{
+    Print("published, main", Idle(published, [], "[Client] start-up finished", environment: gl));
+    Print("published, game", Idle(published, ["--play", "1"], "Screen view ScreenView_Game", PastTutorial, gl));
+}
+Print("bare SDL animation", Idle(peer, ["peer", "animate"], "[Peer] window open"));
+Print("game, hint tutorial", Idle(built, ["--play", "1"], "Screen view ScreenView_Game", environment: gl));
+Console.WriteLine("  through SDL's software renderer straight into the window (the game's own choice without a GPU device):");
+Print("bare SDL window", Idle(peer, ["peer", "software"], "[Peer] window open"));
 Print("game, main window", Idle(built, [], "[Client] start-up finished"));
 Print("game, game screen", Idle(built, ["--play", "1"], "Screen view ScreenView_Game", PastTutorial));
-Print("bare SDL animation", Idle(Environment.ProcessPath!, ["peer", "animate"], "[Peer] window open"));
-Print("game, hint tutorial", Idle(built, ["--play", "1"], "Screen view ScreenView_Game"));
 if (published is not null)
 {
     Print("published, main", Idle(published, [], "[Client] start-up finished"));
     Print("published, game", Idle(published, ["--play", "1"], "Screen view ScreenView_Game", PastTutorial));
 }
+Print("bare SDL animation", Idle(peer, ["peer", "animate", "software"], "[Peer] window open"));
+Print("game, hint tutorial", Idle(built, ["--play", "1"], "Screen view ScreenView_Game"));
 Console.WriteLine($"cold start, median of {starts}: exec to the start window + the init step (goal together at most 0.45 s)");
 Starts("build output", built);
 if (published is not null) Starts("published", published);
 
 static void Print(string name, (double Cpu, long ResidentMb) idle) =>
-    Console.WriteLine($"  {name,-18} {idle.Cpu,6:P1} CPU, {idle.ResidentMb,4} MB resident");
+    Console.WriteLine($"    {name,-19} {idle.Cpu,6:P1} CPU, {idle.ResidentMb,4} MB resident");
 
 static long ResidentMb(Process process) =>
     long.Parse(File.ReadLines($"/proc/{process.Id}/status").First(l => l.StartsWith("VmRSS:"))[6..].Trim().Split(' ')[0]) / 1024;
@@ -65,9 +77,10 @@ void PastTutorial(string data)
 
 // starts the program with a fresh data folder (prepared by the given step), waits for the line that says it settled,
 // then measures its CPU
-static (double Cpu, long ResidentMb) Idle(string exe, string[] options, string settled, Action<string>? prepare = null)
+static (double Cpu, long ResidentMb) Idle(string exe, string[] options, string settled, Action<string>? prepare = null,
+    Dictionary<string, string>? environment = null)
 {
-    using var run = Launch(exe, options, out var data, prepare);
+    using var run = Launch(exe, options, out var data, prepare, environment);
     try
     {
         WaitFor(run.Process, settled, 30);
@@ -109,7 +122,7 @@ static void Starts(string name, string exe)
     Console.WriteLine($"  {name,-13} start window {Median(window),6:F3} s, init step {Median(init),6:F3} s, together {Median(window) + Median(init),6:F3} s");
 }
 
-static Run Launch(string exe, string[] options, out string data, Action<string>? prepare = null)
+static Run Launch(string exe, string[] options, out string data, Action<string>? prepare = null, Dictionary<string, string>? environment = null)
 {
     data = Path.Combine(Path.GetTempPath(), "korvane-idlebench-" + Guid.NewGuid().ToString("N"));
     prepare?.Invoke(data);
@@ -118,6 +131,7 @@ static Run Launch(string exe, string[] options, out string data, Action<string>?
     string[] arguments = exe == Environment.ProcessPath ? options : ["--data-dir", data, "--size", "540x960", .. options];
     foreach (var a in arguments) info.ArgumentList.Add(a);
     info.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+    foreach (var (name, value) in environment ?? []) info.Environment[name] = value;
     var process = Process.Start(info)!;
     process.ErrorDataReceived += (_, _) => { };
     process.BeginErrorReadLine();

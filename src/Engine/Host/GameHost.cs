@@ -35,6 +35,13 @@ public sealed unsafe class GameHost : IDisposable
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "dummy");
             SDL_SetHint(SDL_HINT_RENDER_DRIVER, "software");
         }
+        else if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_RENDER_DRIVER")) && GpuDevices.Missing(OperatingSystem.IsLinux()))
+        {
+            // no GPU: SDL's software renderer straight into the window (SDL_RENDER_DRIVER in the environment chooses otherwise)
+            SDL_SetHint(SDL_HINT_RENDER_DRIVER, "software");
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+            Log.Info("[Engine] no GPU device in /dev: drawing with SDL's software renderer");
+        }
         SDL_SetAppMetadata(Title, "0.1", "org.korvane.nonogram");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "0");
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
