@@ -68,7 +68,8 @@ public sealed class OpeningTests : IDisposable
         Assert.StartsWith("Pairs is on your shelf\nMore than one picture fits", ShelfNotice);
 
         _host.PushFileDrop(path);
-        _game!.Steps(5, () => PuzzleOpener.Busy > 0);
+        // a quick read may be over within the frame that began it
+        _game!.Steps(5, () => PuzzleOpener.Busy > 0 || ShelfNotice.StartsWith("Pairs is already", StringComparison.Ordinal));
         Settle();
         Assert.Single(Nonogram.Client.Inst.Shelf.Puzzles);
         Assert.Equal("Pairs is already on your shelf", ShelfNotice.Split('\n')[0]);
