@@ -20,7 +20,10 @@ public sealed unsafe class Renderer : IDisposable
     private readonly List<Texture> _uploaded = new();
     private const int BandBytes = 256 * 1024;
     private uint[] _band = [];
-    private int _level;
+    private int _level, _sizes, _frames;
+
+    /// <summary>Frames after which a texture that no quad has drawn large since goes at the smaller size again.</summary>
+    private const int CoarsenAfterFrames = 180;
     private readonly Texture _white;
     private int _quadCount;
     private Texture? _batchTexture;
@@ -62,12 +65,55 @@ public sealed unsafe class Renderer : IDisposable
     {
         int w, h;
         SDL_GetCurrentRenderOutputSize(_sdl, &w, &h);
-        Canvas = Canvas.Reference(System.Math.Max(1, w), System.Math.Max(1, h));
+        var canvas = Canvas.Reference(System.Math.Max(1, w), System.Math.Max(1, h));
+        if (canvas == Canvas) return;
+        Canvas = canvas;
         _level = TextureReduction.Level(Canvas.Scale);
+        // how large each texture is drawn is learnt again at the new size
+        _sizes++;
     }
 
-    /// <summary>How often the size of the texture's GPU copy is halved at the output's present size.</summary>
-    private int LevelOf(Texture texture) => TextureReduction.For(texture, _level);
+    /// <summary>
+    /// How often the size of the texture's GPU copy is halved at the output's present size: as often as the canvas
+    /// allows, and no more than the quads drawn from it lately allow.
+    /// </summary>
+    private int LevelOf(Texture texture) =>
+        _level == 0 ? 0 : System.Math.Min(TextureReduction.For(texture, _level), texture.DrawnSizes == _sizes ? texture.DrawnLevel : _level);
+
+    /// <summary>
+    /// Takes note of how large a quad (corners in output pixels) draws the texture, along the sides that do not stretch
+    /// a band of it. A quad that draws it larger than its copy can show lowers its level at once; the level goes up
+    /// again only once no quad has needed it for <see cref="CoarsenAfterFrames"/> frames in a row (a window that showed
+    /// a picture large has closed), so that a texture is not sent again and again.
+    /// </summary>
+    private void NoteDrawnSize(Texture texture, Vector2 ul, Vector2 ur, Vector2 ll, Vector4 uv, Stretched stretched)
+    {
+        if (texture.DrawnSizes != _sizes)
+        {
+            texture.DrawnSizes = _sizes;
+            texture.DrawnLevel = texture.FrameLevel = TextureReduction.MaxLevel;
+            texture.NeededFrame = texture.DrawnFrame = _frames;
+        }
+        if (texture.DrawnFrame != _frames)
+        {
+            // the frame before, when it drew the texture, is complete
+            if (texture.DrawnFrame == _frames - 1 && texture.FrameLevel > texture.DrawnLevel && _frames - texture.NeededFrame > CoarsenAfterFrames)
+            {
+                texture.DrawnLevel = texture.FrameLevel;
+                texture.NeededFrame = _frames;
+                _invalid = true;
+            }
+            texture.DrawnFrame = _frames;
+            texture.FrameLevel = TextureReduction.MaxLevel;
+        }
+        var across = (stretched & Stretched.Across) != 0 ? 0f : TextureReduction.Magnification(Vector2.Distance(ul, ur), (uv.Z - uv.X) * texture.Width);
+        var up = (stretched & Stretched.Up) != 0 ? 0f : TextureReduction.Magnification(Vector2.Distance(ul, ll), (uv.W - uv.Y) * texture.Height);
+        var level = TextureReduction.DrawnLevel(MathF.Max(across, up));
+        texture.FrameLevel = System.Math.Min(texture.FrameLevel, level);
+        if (level > texture.DrawnLevel) return;
+        texture.DrawnLevel = level;
+        texture.NeededFrame = _frames;
+    }
 
     /// <summary>
     /// Starts a frame: the whole output in the letterbox colour and the canvas in <paramref name="background"/>. What
@@ -76,6 +122,7 @@ public sealed unsafe class Renderer : IDisposable
     public void BeginFrame(Color background, Color letterbox)
     {
         UpdateOutputSize();
+        _frames++;
         if (_sent) (_shown, _frame) = (_frame, _shown);
         _sent = _presented = false;
         _frame.Begin(background, letterbox, Canvas.OutputWidth, Canvas.OutputHeight);
@@ -104,9 +151,10 @@ public sealed unsafe class Renderer : IDisposable
 
     /// <summary>
     /// Queues one quad. Corners are in canvas coordinates in the order lower-left, lower-right,
-    /// upper-right, upper-left; uv is (u0, v0, u1, v1) with v0 the top row of the source.
+    /// upper-right, upper-left; uv is (u0, v0, u1, v1) with v0 the top row of the source. <paramref name="stretched"/>
+    /// names the sides along which the quad stretches a band of the texture that is the same all along.
     /// </summary>
-    public void DrawQuad(Texture texture, in Vector2 ll, in Vector2 lr, in Vector2 ur, in Vector2 ul, Vector4 uv, Color color)
+    public void DrawQuad(Texture texture, in Vector2 ll, in Vector2 lr, in Vector2 ur, in Vector2 ul, Vector4 uv, Color color, Stretched stretched = Stretched.None)
     {
         if (color.A <= 0f) return;
         var c = Canvas;
@@ -120,6 +168,7 @@ public sealed unsafe class Renderer : IDisposable
         q.LowerRight = new Vector2(o.X + lr.X * s, o.Y + (h - lr.Y) * s);
         q.LowerLeft = new Vector2(o.X + ll.X * s, o.Y + (h - ll.Y) * s);
         q.Uv = uv;
+        if (_level > 0 && !texture.PointFilter && !texture.IsAlphaOnly) NoteDrawnSize(texture, q.UpperLeft, q.UpperRight, q.LowerLeft, uv, stretched);
         q.Color = new SDL_FColor { r = color.R, g = color.G, b = color.B, a = color.A };
     }
 
@@ -373,9 +422,11 @@ public sealed unsafe class Renderer : IDisposable
         if (handle == null) _uploaded.Add(texture);
         else if (texture.GpuLevel != level)
         {
-            // the output changed size so much that the copy goes at another size: made again from the picture
+            // the output changed size, or quads draw the texture at another size: made again from the picture, and the
+            // next frame drawn in full so that no part of the picture keeps the old copy
             Forget(texture);
             handle = null;
+            _invalid = true;
         }
         if (handle == null)
         {

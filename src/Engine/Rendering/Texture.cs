@@ -162,6 +162,13 @@ public sealed class Texture
     internal int GpuVersion = -1;
     internal int GpuLevel;
 
+    /// <summary>
+    /// What the renderer knows of how large the texture is drawn at the output's size (its count of sizes): the level
+    /// its quads lately allow, the level the quads of the frame it counts last allow, that frame, and the last frame
+    /// that needed the level kept.
+    /// </summary>
+    internal int DrawnLevel, FrameLevel, DrawnFrame, NeededFrame, DrawnSizes = -1;
+
     /// <summary>The size of the GPU copy in bytes, 4 a pixel whatever this side holds.</summary>
     internal long GpuBytes => 4L * TextureReduction.Size(Width, GpuLevel) * TextureReduction.Size(Height, GpuLevel);
     internal bool GpuPointFilter;

@@ -38,6 +38,23 @@ internal static class TextureReduction
         return level;
     }
 
+    /// <summary>
+    /// How far a copy may be drawn larger than its pixels: a button that swells as it is pressed or a window that pops
+    /// in a tenth or a fifth past its size, not a picture shown at twice the size of its pixels.
+    /// </summary>
+    public const float MaxMagnification = 1.25f;
+
+    /// <summary>Output pixels a texture pixel covers along a side <paramref name="output"/> long that shows <paramref name="texels"/> of them.</summary>
+    public static float Magnification(float output, float texels) => texels == 0 ? 0 : output / MathF.Abs(texels);
+
+    /// <summary>The level at which a pixel of the copy covers at most <see cref="MaxMagnification"/> output pixels when one of the picture covers <paramref name="magnification"/>.</summary>
+    public static int DrawnLevel(float magnification)
+    {
+        var level = 0;
+        while (level < MaxLevel && magnification * (2 << level) <= MaxMagnification) level++;
+        return level;
+    }
+
     /// <summary>A side of the copy: odd sizes round up, the last block holding the pixels that are left.</summary>
     public static int Size(int size, int level) => (size + (1 << level) - 1) >> level;
 
