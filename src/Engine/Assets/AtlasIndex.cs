@@ -16,7 +16,8 @@ namespace Korvane.Engine.Assets;
 /// <c>x</c>,<c>y</c> its top-left corner and <c>w</c>,<c>h</c> its positive size, lying inside the picture.</item>
 /// <item><c>px</c>,<c>py</c>: the pivot as a fraction of the rectangle, 0,0 its lower-left corner; 0.5,0.5 (centre) when absent.</item>
 /// </list>
-/// Anything else in the file is ignored.
+/// Anything else in the file is ignored. The fewest pixels between two sprites become the texture's
+/// <see cref="Texture.PackingGap"/>, so that a reduced copy of the page does not mix neighbouring sprites.
 /// </summary>
 internal static class AtlasIndex
 {
