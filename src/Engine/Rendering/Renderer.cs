@@ -80,9 +80,16 @@ public sealed unsafe class Renderer : IDisposable
     private int LevelOf(Texture texture) =>
         _level == 0 ? 0 : System.Math.Min(TextureReduction.For(texture, _level), texture.DrawnSizes == _sizes ? texture.DrawnLevel : _level);
 
+    /// <summary>Whether some of the quad lies on the output (a page beside the one shown does not).</summary>
+    private bool Shows(in DrawList.Command q)
+    {
+        var (left, top, right, bottom) = DrawList.Bounds(q);
+        return right > 0 && bottom > 0 && left < Canvas.OutputWidth && top < Canvas.OutputHeight;
+    }
+
     /// <summary>
-    /// Takes note of how large a quad (corners in output pixels) draws the texture, along the sides that do not stretch
-    /// a band of it. A quad that draws it larger than its copy can show lowers its level at once; the level goes up
+    /// Takes note of how large a quad on the output (corners in output pixels) draws the texture, along the sides that
+    /// do not stretch a band of it. A quad that draws it larger than its copy can show lowers its level at once; the level goes up
     /// again only once no quad has needed it for <see cref="CoarsenAfterFrames"/> frames in a row (a window that showed
     /// a picture large has closed), so that a texture is not sent again and again.
     /// </summary>
@@ -168,7 +175,7 @@ public sealed unsafe class Renderer : IDisposable
         q.LowerRight = new Vector2(o.X + lr.X * s, o.Y + (h - lr.Y) * s);
         q.LowerLeft = new Vector2(o.X + ll.X * s, o.Y + (h - ll.Y) * s);
         q.Uv = uv;
-        if (_level > 0 && !texture.PointFilter && !texture.IsAlphaOnly) NoteDrawnSize(texture, q.UpperLeft, q.UpperRight, q.LowerLeft, uv, stretched);
+        if (_level > 0 && !texture.PointFilter && !texture.IsAlphaOnly && Shows(q)) NoteDrawnSize(texture, q.UpperLeft, q.UpperRight, q.LowerLeft, uv, stretched);
         q.Color = new SDL_FColor { r = color.R, g = color.G, b = color.B, a = color.A };
     }
 

@@ -131,6 +131,7 @@ public class ReducedTextureTests
         { "packed edge to edge", 0 },
         { "drawn at twice its size", 0 },
         { "a slice's middle stretched", 1 },
+        { "drawn at twice its size beside the output", 1 },
     };
 
     [Theory]
@@ -142,10 +143,14 @@ public class ReducedTextureTests
         var texture = kind == "alpha only" ? Texture.AlphaOnly(64, 64, [.. Enumerable.Range(0, 64 * 64).Select(i => (byte)i)]) : new Texture(64, 64, PagePixels().AsSpan(0, 64 * 64 * 4).ToArray());
         texture.PointFilter = kind == "point filter";
         if (kind == "packed edge to edge") texture.PackingGap = 0;
-        var size = kind is "drawn at twice its size" or "a slice's middle stretched" ? 128 : 64;
+        var size = kind is "drawn at twice its size" or "a slice's middle stretched" or "drawn at twice its size beside the output" ? 128 : 64;
         var stretched = kind == "a slice's middle stretched" ? Stretched.Across | Stretched.Up : Stretched.None;
+        // the canvas fills the output: a quad right of the canvas is off it, as a page beside the one shown
+        var x = kind == "drawn at twice its size beside the output" ? 1100 : 100;
         r.BeginFrame(Background, Color.Black);
-        r.DrawQuad(texture, new(100, 100), new(100 + size, 100), new(100 + size, 100 + size), new(100, 100 + size), new Vector4(0, 0, 1, 1), Color.White, stretched);
+        // a picture drawn at its size beside it, so the texture goes to the GPU however the quad under test is drawn
+        r.DrawQuad(texture, new(500, 500), new(564, 500), new(564, 564), new(500, 564), new Vector4(0, 0, 1, 1), Color.White);
+        r.DrawQuad(texture, new(x, 100), new(x + size, 100), new(x + size, 100 + size), new(x, 100 + size), new Vector4(0, 0, 1, 1), Color.White, stretched);
         r.Present();
         Assert.Equal(level, texture.GpuLevel);
         Assert.Equal(64L * 64 * 4 >> 2 * level, texture.GpuBytes);
