@@ -16,7 +16,8 @@ namespace Korvane.Engine.Assets;
 /// <c>x</c>,<c>y</c> its top-left corner and <c>w</c>,<c>h</c> its positive size, lying inside the picture.</item>
 /// <item><c>px</c>,<c>py</c>: the pivot as a fraction of the rectangle, 0,0 its lower-left corner; 0.5,0.5 (centre) when absent.</item>
 /// </list>
-/// Anything else in the file is ignored.
+/// Anything else in the file is ignored. The fewest pixels between two sprites become the texture's
+/// <see cref="Texture.PackingGap"/>, so that a reduced copy of the page does not mix neighbouring sprites.
 /// </summary>
 internal static class AtlasIndex
 {
@@ -56,7 +57,28 @@ internal static class AtlasIndex
             sprites.Add(sprite);
         }
         texture.PointFilter = pointFilter;
+        texture.PackingGap = Gap(sprites);
         return new SpriteAtlas(atlasName, sprites);
+    }
+
+    /// <summary>
+    /// The fewest pixels between two sprites side by side or one above the other; sprites that overlap share their
+    /// pixels and need none. Null when no two sprites lie apart.
+    /// </summary>
+    private static int? Gap(List<Sprite> sprites)
+    {
+        int? gap = null;
+        for (var i = 0; i < sprites.Count; i++)
+            for (var j = i + 1; j < sprites.Count; j++)
+            {
+                RectInt a = sprites[i].Rect, b = sprites[j].Rect;
+                var across = System.Math.Max(b.X - (a.X + a.Width), a.X - (b.X + b.Width));
+                var up = System.Math.Max(b.Y - (a.Y + a.Height), a.Y - (b.Y + b.Height));
+                if (across < 0 && up < 0) continue;
+                var apart = System.Math.Max(across, up);
+                if (gap is not { } least || apart < least) gap = apart;
+            }
+        return gap;
     }
 
     private static bool ReadFilter(JsonElement root)

@@ -24,7 +24,7 @@ internal sealed class MemoryReport
         _done = true;
         var live = GC.GetTotalMemory(forceFullCollection: true);
         var gc = GC.GetGCMemoryInfo();
-        var textures = renderer.Uploaded.Select(t => (t.Name, Bytes: (long)t.Width * t.Height * 4)).OrderByDescending(t => t.Bytes).ToList();
+        var textures = renderer.Uploaded.Select(t => (t.Name, Bytes: t.GpuBytes)).OrderByDescending(t => t.Bytes).ToList();
         const double Mb = 1024 * 1024;
         string[] generations = ["gen0", "gen1", "gen2", "large", "pinned"];
         var parts = string.Join(", ", gc.GenerationInfo.ToArray().Select((g, i) => $"{generations[i]} {g.SizeAfterBytes / Mb:F1} ({g.FragmentationAfterBytes / Mb:F1} free)"));

@@ -18,8 +18,12 @@ public sealed unsafe class Renderer : IDisposable
     private readonly SDL_Vertex[] _vertices = new SDL_Vertex[MaxBatchQuads * 4];
     private readonly int[] _indices = new int[MaxBatchQuads * 6];
     private readonly List<Texture> _uploaded = new();
-    private const int AlphaBandBytes = 256 * 1024;
-    private uint[] _alphaBand = [];
+    private const int BandBytes = 256 * 1024;
+    private uint[] _band = [];
+    private int _level, _sizes, _frames;
+
+    /// <summary>Frames after which a texture that no quad has drawn large since goes at the smaller size again.</summary>
+    private const int CoarsenAfterFrames = 180;
     private readonly Texture _white;
     private int _quadCount;
     private Texture? _batchTexture;
@@ -61,7 +65,61 @@ public sealed unsafe class Renderer : IDisposable
     {
         int w, h;
         SDL_GetCurrentRenderOutputSize(_sdl, &w, &h);
-        Canvas = Canvas.Reference(System.Math.Max(1, w), System.Math.Max(1, h));
+        var canvas = Canvas.Reference(System.Math.Max(1, w), System.Math.Max(1, h));
+        if (canvas == Canvas) return;
+        Canvas = canvas;
+        _level = TextureReduction.Level(Canvas.Scale);
+        // how large each texture is drawn is learnt again at the new size
+        _sizes++;
+    }
+
+    /// <summary>
+    /// How often the size of the texture's GPU copy is halved at the output's present size: as often as the canvas
+    /// allows, and no more than the quads drawn from it lately allow.
+    /// </summary>
+    private int LevelOf(Texture texture) =>
+        _level == 0 ? 0 : System.Math.Min(TextureReduction.For(texture, _level), texture.DrawnSizes == _sizes ? texture.DrawnLevel : _level);
+
+    /// <summary>Whether some of the quad lies on the output (a page beside the one shown does not).</summary>
+    private bool Shows(in DrawList.Command q)
+    {
+        var (left, top, right, bottom) = DrawList.Bounds(q);
+        return right > 0 && bottom > 0 && left < Canvas.OutputWidth && top < Canvas.OutputHeight;
+    }
+
+    /// <summary>
+    /// Takes note of how large a quad on the output (corners in output pixels) draws the texture, along the sides that
+    /// do not stretch a band of it. A quad that draws it larger than its copy can show lowers its level at once; the level goes up
+    /// again only once no quad has needed it for <see cref="CoarsenAfterFrames"/> frames in a row (a window that showed
+    /// a picture large has closed), so that a texture is not sent again and again.
+    /// </summary>
+    private void NoteDrawnSize(Texture texture, Vector2 ul, Vector2 ur, Vector2 ll, Vector4 uv, Stretched stretched)
+    {
+        if (texture.DrawnSizes != _sizes)
+        {
+            texture.DrawnSizes = _sizes;
+            texture.DrawnLevel = texture.FrameLevel = TextureReduction.MaxLevel;
+            texture.NeededFrame = texture.DrawnFrame = _frames;
+        }
+        if (texture.DrawnFrame != _frames)
+        {
+            // the frame before, when it drew the texture, is complete
+            if (texture.DrawnFrame == _frames - 1 && texture.FrameLevel > texture.DrawnLevel && _frames - texture.NeededFrame > CoarsenAfterFrames)
+            {
+                texture.DrawnLevel = texture.FrameLevel;
+                texture.NeededFrame = _frames;
+                _invalid = true;
+            }
+            texture.DrawnFrame = _frames;
+            texture.FrameLevel = TextureReduction.MaxLevel;
+        }
+        var across = (stretched & Stretched.Across) != 0 ? 0f : TextureReduction.Magnification(Vector2.Distance(ul, ur), (uv.Z - uv.X) * texture.Width);
+        var up = (stretched & Stretched.Up) != 0 ? 0f : TextureReduction.Magnification(Vector2.Distance(ul, ll), (uv.W - uv.Y) * texture.Height);
+        var level = TextureReduction.DrawnLevel(MathF.Max(across, up));
+        texture.FrameLevel = System.Math.Min(texture.FrameLevel, level);
+        if (level > texture.DrawnLevel) return;
+        texture.DrawnLevel = level;
+        texture.NeededFrame = _frames;
     }
 
     /// <summary>
@@ -71,6 +129,7 @@ public sealed unsafe class Renderer : IDisposable
     public void BeginFrame(Color background, Color letterbox)
     {
         UpdateOutputSize();
+        _frames++;
         if (_sent) (_shown, _frame) = (_frame, _shown);
         _sent = _presented = false;
         _frame.Begin(background, letterbox, Canvas.OutputWidth, Canvas.OutputHeight);
@@ -99,9 +158,10 @@ public sealed unsafe class Renderer : IDisposable
 
     /// <summary>
     /// Queues one quad. Corners are in canvas coordinates in the order lower-left, lower-right,
-    /// upper-right, upper-left; uv is (u0, v0, u1, v1) with v0 the top row of the source.
+    /// upper-right, upper-left; uv is (u0, v0, u1, v1) with v0 the top row of the source. <paramref name="stretched"/>
+    /// names the sides along which the quad stretches a band of the texture that is the same all along.
     /// </summary>
-    public void DrawQuad(Texture texture, in Vector2 ll, in Vector2 lr, in Vector2 ur, in Vector2 ul, Vector4 uv, Color color)
+    public void DrawQuad(Texture texture, in Vector2 ll, in Vector2 lr, in Vector2 ur, in Vector2 ul, Vector4 uv, Color color, Stretched stretched = Stretched.None)
     {
         if (color.A <= 0f) return;
         var c = Canvas;
@@ -115,6 +175,7 @@ public sealed unsafe class Renderer : IDisposable
         q.LowerRight = new Vector2(o.X + lr.X * s, o.Y + (h - lr.Y) * s);
         q.LowerLeft = new Vector2(o.X + ll.X * s, o.Y + (h - ll.Y) * s);
         q.Uv = uv;
+        if (_level > 0 && !texture.PointFilter && !texture.IsAlphaOnly && Shows(q)) NoteDrawnSize(texture, q.UpperLeft, q.UpperRight, q.LowerLeft, uv, stretched);
         q.Color = new SDL_FColor { r = color.R, g = color.G, b = color.B, a = color.A };
     }
 
@@ -236,6 +297,7 @@ public sealed unsafe class Renderer : IDisposable
         }
         // upper-left first, so the two triangles share the upper-left to lower-right diagonal
         var uv = q.Uv;
+        if (LevelOf(texture) is var level and > 0) uv = TextureReduction.Uv(texture, level, uv);
         var span = _vertices.AsSpan(_quadCount * 4, 4);
         span[0] = Vertex(ul.X, ul.Y, q.Color, uv.X, uv.Y);
         span[1] = Vertex(ur.X, ur.Y, q.Color, uv.Z, uv.Y);
@@ -282,9 +344,10 @@ public sealed unsafe class Renderer : IDisposable
             DrawCalls++;
             return true;
         }
-        var src = new SDL_FRect { x = SourcePixel(uv.X, texture.Width), y = SourcePixel(uv.Y, texture.Height) };
-        src.w = SourcePixel(uv.Z, texture.Width) - src.x;
-        src.h = SourcePixel(uv.W, texture.Height) - src.y;
+        var level = LevelOf(texture);
+        var src = new SDL_FRect { x = SourcePixel(uv.X, texture.Width, level, MathF.Floor), y = SourcePixel(uv.Y, texture.Height, level, MathF.Floor) };
+        src.w = SourcePixel(uv.Z, texture.Width, level, MathF.Ceiling) - src.x;
+        src.h = SourcePixel(uv.W, texture.Height, level, MathF.Ceiling) - src.y;
         // a mirrored source, or none, is the triangles' to draw
         if (src.w <= 0 || src.h <= 0) return false;
         if (!FitToOutput(ref src, ref dst, Canvas.OutputWidth, Canvas.OutputHeight)) return true;
@@ -312,14 +375,18 @@ public sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>
-    /// A texture coordinate in source pixels. SDL cuts a copy's source to whole pixels, so a coordinate that is a
-    /// whole pixel but for float error (an atlas region's edge) is taken as that pixel rather than the one before it.
+    /// A texture coordinate in pixels of the GPU copy, whose size is halved <paramref name="level"/> times. SDL cuts a
+    /// copy's source to whole pixels, so a coordinate that is a whole pixel but for float error (an atlas region's edge)
+    /// is taken as that pixel rather than the one before it. An edge inside a pixel of a reduced copy (a region at an
+    /// odd pixel) goes out to that pixel's edge by <paramref name="outward"/>, so the copy keeps all of the region,
+    /// however small, and the blocks at its edge, which hold the region's pixels with clear ones.
     /// </summary>
-    private static float SourcePixel(float uv, int size)
+    private static float SourcePixel(float uv, int size, int level, Func<float, float> outward)
     {
-        var p = uv * size;
+        var p = uv * size / (1 << level);
         var whole = MathF.Round(p);
-        return MathF.Abs(p - whole) < 1f / 64 ? whole : p;
+        if (MathF.Abs(p - whole) < 1f / 64) return whole;
+        return level == 0 ? p : outward(p);
     }
 
     /// <summary>Sets the colour a copy of the texture is multiplied by, when it is not the one set last.</summary>
@@ -357,19 +424,30 @@ public sealed unsafe class Renderer : IDisposable
 
     private SDL_Texture* Upload(Texture texture)
     {
+        var level = LevelOf(texture);
         var handle = (SDL_Texture*)texture.GpuHandle;
+        if (handle == null) _uploaded.Add(texture);
+        else if (texture.GpuLevel != level)
+        {
+            // the output changed size, or quads draw the texture at another size: made again from the picture, and the
+            // next frame drawn in full so that no part of the picture keeps the old copy
+            Forget(texture);
+            handle = null;
+            _invalid = true;
+        }
         if (handle == null)
         {
             // streaming for the rectangle copies: SDL's software renderer encodes a static texture anew whenever the tint
             // of its copies changes, which costs more than drawing; a GPU renderer keeps a second copy of a streaming one
             var access = RectCopies ? SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING : SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC;
-            handle = SDL_CreateTexture(_sdl, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, access, texture.Width, texture.Height);
-            if (handle == null) throw new InvalidOperationException($"Cannot create texture '{texture.Name}' ({texture.Width} x {texture.Height}): {SDL_GetError()}");
+            int w = TextureReduction.Size(texture.Width, level), h = TextureReduction.Size(texture.Height, level);
+            handle = SDL_CreateTexture(_sdl, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, access, w, h);
+            if (handle == null) throw new InvalidOperationException($"Cannot create texture '{texture.Name}' ({w} x {h}): {SDL_GetError()}");
             SDL_SetTextureBlendMode(handle, SDL_BlendMode.SDL_BLENDMODE_BLEND);
             texture.GpuTint = Color.White;
             texture.GpuHandle = (nint)handle;
+            texture.GpuLevel = level;
             texture.GpuPointFilter = !texture.PointFilter;
-            _uploaded.Add(texture);
         }
         if (texture.GpuPointFilter != texture.PointFilter)
         {
@@ -379,6 +457,7 @@ public sealed unsafe class Renderer : IDisposable
         if (texture.GpuVersion != texture.Version)
         {
             if (texture.IsAlphaOnly) UploadAlpha(texture, handle);
+            else if (level > 0) UploadReduced(texture, handle, level);
             else
                 fixed (byte* p = texture.PixelsToUpload)
                     SDL_UpdateTexture(handle, null, (nint)p, texture.Width * 4);
@@ -396,10 +475,9 @@ public sealed unsafe class Renderer : IDisposable
     private void UploadAlpha(Texture texture, SDL_Texture* handle)
     {
         var width = texture.Width;
-        var bandRows = System.Math.Max(1, AlphaBandBytes / (width * 4));
-        if (_alphaBand.Length < bandRows * width) _alphaBand = new uint[bandRows * width];
+        var bandRows = BandRows(width);
         // ABGR8888 packs a pixel into 32 bits with alpha in the top byte: white is the lower 24 bits set
-        fixed (uint* band = _alphaBand)
+        fixed (uint* band = _band)
             for (var top = 0; top < texture.Height; top += bandRows)
             {
                 var rows = System.Math.Min(bandRows, texture.Height - top);
@@ -408,6 +486,30 @@ public sealed unsafe class Renderer : IDisposable
                 var rect = new SDL_Rect { x = 0, y = top, w = width, h = rows };
                 SDL_UpdateTexture(handle, &rect, (nint)band, width * 4);
             }
+    }
+
+    /// <summary>Uploads the reduced copy of an RGBA texture, made a band of rows at a time as the alpha-only ones are.</summary>
+    private void UploadReduced(Texture texture, SDL_Texture* handle, int level)
+    {
+        var pixels = texture.PixelsToUpload;
+        int width = TextureReduction.Size(texture.Width, level), height = TextureReduction.Size(texture.Height, level);
+        var bandRows = BandRows(width);
+        fixed (uint* band = _band)
+            for (var top = 0; top < height; top += bandRows)
+            {
+                var rows = System.Math.Min(bandRows, height - top);
+                TextureReduction.Reduce(pixels, texture.Width, texture.Height, level, top, rows, new Span<byte>(band, rows * width * 4));
+                var rect = new SDL_Rect { x = 0, y = top, w = width, h = rows };
+                SDL_UpdateTexture(handle, &rect, (nint)band, width * 4);
+            }
+    }
+
+    /// <summary>Rows of RGBA pixels of that width the band holds at a time, with the band made large enough for them.</summary>
+    private int BandRows(int width)
+    {
+        var rows = System.Math.Max(1, BandBytes / (width * 4));
+        if (_band.Length < rows * width) _band = new uint[rows * width];
+        return rows;
     }
 
     /// <summary>Shows the frame if it differs from the one on screen; returns whether it did.</summary>

@@ -126,6 +126,15 @@ public sealed class Texture
     /// <summary>Nearest-neighbour sampling (pixel art, one-pixel-per-cell pictures) instead of linear.</summary>
     public bool PointFilter { get; set; }
 
+    /// <summary>
+    /// The fewest clear pixels between two of the pictures packed on this texture (an atlas page's gap), or null for a
+    /// texture whose neighbouring pixels all belong together. The renderer sends a picture drawn smaller than its size
+    /// at half or a quarter of it, each pixel of the copy the mean of a block of 2 × 2 or 4 × 4; a block must not reach
+    /// across a gap from one picture into the next, so a packed texture goes at a reduced size only as far as its gap
+    /// holds a block (2 pixels for half, 4 for a quarter).
+    /// </summary>
+    public int? PackingGap { get; set; }
+
     /// <summary>Bumped by whoever edits <see cref="Pixels"/>, so the renderer uploads the new content.</summary>
     public int Version { get; private set; }
 
@@ -148,9 +157,20 @@ public sealed class Texture
         }
     }
 
-    /// <summary>Renderer-owned GPU handle and the version it holds.</summary>
+    /// <summary>Renderer-owned GPU handle, the version it holds and how often its size was halved (0 for the full size).</summary>
     internal nint GpuHandle;
     internal int GpuVersion = -1;
+    internal int GpuLevel;
+
+    /// <summary>
+    /// What the renderer knows of how large the texture is drawn at the output's size (its count of sizes): the level
+    /// its quads lately allow, the level the quads of the frame it counts last allow, that frame, and the last frame
+    /// that needed the level kept.
+    /// </summary>
+    internal int DrawnLevel, FrameLevel, DrawnFrame, NeededFrame, DrawnSizes = -1;
+
+    /// <summary>The size of the GPU copy in bytes, 4 a pixel whatever this side holds.</summary>
+    internal long GpuBytes => 4L * TextureReduction.Size(Width, GpuLevel) * TextureReduction.Size(Height, GpuLevel);
     internal bool GpuPointFilter;
     internal Math.Color GpuTint;
 }

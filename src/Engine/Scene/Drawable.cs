@@ -54,7 +54,7 @@ public readonly struct DrawContext
     public Vector2 ToCanvas(Vector2 world) => _origin + (world - _cameraCentre) * PixelsPerUnit;
 
     /// <summary>Draws the local rectangle (x0, y0)–(x1, y1) of a node's space as a textured quad.</summary>
-    public void DrawLocalRect(in Matrix3x2 localToWorld, float x0, float y0, float x1, float y1, Texture texture, Vector4 uv, Math.Color color)
+    public void DrawLocalRect(in Matrix3x2 localToWorld, float x0, float y0, float x1, float y1, Texture texture, Vector4 uv, Math.Color color, Stretched stretched = Stretched.None)
     {
         if (Alpha != 1f) color = color.WithAlpha(color.A * Alpha);
         Renderer.DrawQuad(texture,
@@ -62,6 +62,6 @@ public readonly struct DrawContext
             ToCanvas(Vector2.Transform(new Vector2(x1, y0), localToWorld)),
             ToCanvas(Vector2.Transform(new Vector2(x1, y1), localToWorld)),
             ToCanvas(Vector2.Transform(new Vector2(x0, y1), localToWorld)),
-            uv, color);
+            uv, color, stretched);
     }
 }

@@ -85,8 +85,10 @@ public sealed class Image : Drawable, IColored
             {
                 if (row == 1 && col == 1 && !FillCenter) continue;
                 if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row]) continue;
+                // the middle column and row stretch bands of the sprite that are the same all along
+                var stretched = (col == 1 ? Stretched.Across : Stretched.None) | (row == 1 ? Stretched.Up : Stretched.None);
                 context.DrawLocalRect(m, xs[col], ys[row], xs[col + 1], ys[row + 1], t,
-                    new Vector4(us[col], vs[row + 1], us[col + 1], vs[row]), color);
+                    new Vector4(us[col], vs[row + 1], us[col + 1], vs[row]), color, stretched);
             }
     }
 

@@ -27,7 +27,8 @@ public class AlphaTextureTests
                 rgba[i * 4 + 3] = alpha[i];
             }
         var texture = alphaOnly ? Texture.AlphaOnly(Width, Height, alpha, "alpha") : new Texture(Width, Height, rgba, "rgba");
-        using var host = GameHost.Create(new HostOptions { Headless = true, Size = (540, 960) });
+        // a canvas drawn at more than half its size, where an RGBA picture too goes to the GPU at its full size
+        using var host = GameHost.Create(new HostOptions { Headless = true, Size = (600, 1000) });
         var r = host.App.Renderer;
         r.RectCopies = rectCopies;
         r.BeginFrame(new Color(0.2f, 0.4f, 0.6f), Color.Black);

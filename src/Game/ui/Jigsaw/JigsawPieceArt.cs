@@ -29,7 +29,8 @@ public static class JigsawPieceArt
     {
         if (piece is null) return null;
         var rect = piece.Rect;
-        var sheet = Sheets.GetValue(piece.Texture, _ => new Sheet(new Texture(SlotsPerRow * rect.Width, SlotRows * rect.Height, null, piece.Texture.Name + "_pieces")));
+        // the hexagons' side corners meet at the edges of their slots: no block of a smaller copy may mix two
+        var sheet = Sheets.GetValue(piece.Texture, _ => new Sheet(new Texture(SlotsPerRow * rect.Width, SlotRows * rect.Height, null, piece.Texture.Name + "_pieces") { PackingGap = 0 }));
         if (sheet.Pieces.TryGetValue(rect, out var shaped)) return shaped;
         var slot = sheet.Pieces.Count;
         var width = sheet.Texture.Width / SlotsPerRow;
