@@ -10,7 +10,8 @@ using Korvane.Plugin.Json;
 namespace Korvane.Nonogram;
 
 /// <summary>
-/// Reads, before the start, the packaged content that the game would otherwise only meet mid-play (fonts, atlases,
+/// Reads, before the start, the packaged content that the game would otherwise only meet mid-play (fonts, the Chinese
+/// ones by their presence alone since they are read at the first Chinese character, atlases,
 /// the cipher settings, the configuration, the level pictures, the sounds by their WAV structure alone, since decoding
 /// the music would cost the start more than the launch picture), so that a missing or damaged file stops
 /// the start with one line naming it instead of failing later in front of the player. What the modules load during
