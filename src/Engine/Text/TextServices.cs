@@ -23,7 +23,7 @@ public sealed class TextServices
 
     public TextServices(Resources resources) => _root = resources.Root;
 
-    /// <summary>The glyphs drawn so far, on pages of 1024 × 1024 added as they fill (most screens need one).</summary>
+    /// <summary>The glyphs drawn so far, on pages of 512 × 512 added as they fill (a screen's text fits one).</summary>
     public GlyphCache Glyphs { get; } = new();
 
     /// <summary>Prefer traditional Chinese glyph shapes (for traditional-Chinese players).</summary>
