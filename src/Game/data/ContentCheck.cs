@@ -30,6 +30,9 @@ public static class ContentCheck
         .. AudioManager.DefaultMusic,
     ];
 
+    /// <summary>How many file checks run at once.</summary>
+    private const int CheckThreads = 4;
+
     // content folders whose files passed in this process: a further game started in it (as in tests) reads them again only as it uses them
     private static readonly HashSet<string> passed = new(StringComparer.Ordinal);
 
@@ -86,9 +89,10 @@ public static class ContentCheck
             .. Atlases.Select(atlas => (Action)(() => resources.LoadAtlas(atlas))),
             .. Sounds.Select(sound => (Action)(() => resources.CheckAudioClip(sound))),
         ];
-        // side by side (decoding the atlases is most of the check), the first fault in this order reported
+        // side by side (decoding the atlases is most of the check), the first fault in this order reported; a few at a
+        // time, since every thread the pool adds for them stays, idle, with its stack and its allocator arena for a while
         var faults = new Exception?[checks.Count];
-        Parallel.For(0, checks.Count, i => faults[i] = Attempt(checks[i]));
+        Parallel.For(0, checks.Count, new ParallelOptions { MaxDegreeOfParallelism = CheckThreads }, i => faults[i] = Attempt(checks[i]));
         return faults;
     }
 
