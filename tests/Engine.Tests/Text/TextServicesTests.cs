@@ -8,9 +8,9 @@ public class TextServicesTests
     private static readonly TextStyle Style = new() { FontSize = 24 };
 
     [Theory]
-    [InlineData(false, "NotoSansCJKsc-Subset.otf")]
-    [InlineData(true, "NotoSansCJKtc-Subset.otf")]
-    public void A_Chinese_font_is_read_at_the_first_character_Nunito_lacks_and_draws_it(bool traditional, string chinese)
+    [InlineData(false, "NotoSansCJKsc-Subset.otf", "NotoSansCJKtc-Subset.otf")]
+    [InlineData(true, "NotoSansCJKtc-Subset.otf", "NotoSansCJKsc-Subset.otf")]
+    public void A_Chinese_font_is_read_at_the_first_character_Nunito_lacks_and_draws_it(bool traditional, string chinese, string other)
     {
         var text = new TextServices(new Resources(ShippedFonts.Content)) { TraditionalChinese = traditional };
         var fonts = text.Regular;
@@ -27,5 +27,10 @@ public class TextServicesTests
                 ink += page.CoverageAt(x, y);
         Assert.True(ink > 255 * 20, $"'戏' drew only {ink} coverage");
         Assert.Same(fonts.Loaded.Last(), text.Bold.Resolve('戏').Font);
+
+        var changed = text.Changed;
+        text.TraditionalChinese = !traditional;
+        Assert.Equal(changed + 1, text.Changed);
+        Assert.Equal(other, text.Regular.Resolve('戏').Font.Name);
     }
 }
