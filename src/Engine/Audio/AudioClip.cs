@@ -3,7 +3,7 @@ namespace Korvane.Engine.Audio;
 /// <summary>
 /// A decoded sound, held as its source's samples (mono or stereo, at the source's rate; 16-bit for 8- and 16-bit files,
 /// floats for the others) and turned into float stereo at <see cref="Mixer.SampleRate"/> as it plays: a mono 16-bit
-/// music track at 22 kHz takes an eighth of the memory it would as mixer stereo. Made from a WAV file or from samples
+/// music track at 22 kHz takes under an eighth of the memory it would as mixer stereo. Made from a WAV file or from samples
 /// built in code.
 /// </summary>
 public sealed class AudioClip
