@@ -92,10 +92,17 @@ public sealed class Resources
     public T Load<T>(string path, Func<byte[], string, T> decode, params string[] extensions) where T : class =>
         Require(TryLoad(path, decode, extensions), path, extensions);
 
-    public T? TryLoad<T>(string path, Func<byte[], string, T> decode, params string[] extensions) where T : class
+    public T? TryLoad<T>(string path, Func<byte[], string, T> decode, params string[] extensions) where T : class =>
+        GetOrAdd(path, () => TryRead(path, decode, extensions));
+
+    /// <summary>
+    /// Decodes the asset as <see cref="TryLoad"/> does, anew on every call and without keeping it: for what is large
+    /// and needed only for a while (a music track while it plays).
+    /// </summary>
+    public T? TryRead<T>(string path, Func<byte[], string, T> decode, params string[] extensions) where T : class
     {
         ArgumentNullException.ThrowIfNull(decode);
-        return GetOrAdd(path, () => Find(Checked(path), extensions) is { } file ? decode(File.ReadAllBytes(file), file) : null);
+        return Find(Checked(path), extensions) is { } file ? decode(File.ReadAllBytes(file), file) : null;
     }
 
     /// <summary>

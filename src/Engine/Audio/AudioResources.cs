@@ -2,11 +2,10 @@ using Korvane.Engine.Assets;
 
 namespace Korvane.Engine.Audio;
 
-/// <summary>Audio clips as packaged resources: "Audio/click" finds content/Audio/click.wav, decoded once and cached.</summary>
+/// <summary>Audio clips as packaged resources: "Audio/click" finds content/Audio/click.wav, decoded once and cached (or, read, decoded each time).</summary>
 public static class AudioResources
 {
-    public static AudioClip LoadAudioClip(this Resources resources, string path) =>
-        resources.Load(path, static (bytes, file) => AudioClip.FromWav(bytes, Path.GetFileNameWithoutExtension(file)), ".wav");
+    public static AudioClip LoadAudioClip(this Resources resources, string path) => resources.Load(path, Decode, ".wav");
 
     /// <summary>
     /// Checks the clip's file without decoding it (start-up can vouch for every clip without paying for the music);
@@ -25,6 +24,10 @@ public static class AudioResources
         public static readonly CheckedClip Instance = new();
     }
 
-    public static AudioClip? TryLoadAudioClip(this Resources resources, string path) =>
-        resources.TryLoad(path, static (bytes, file) => AudioClip.FromWav(bytes, Path.GetFileNameWithoutExtension(file)), ".wav");
+    public static AudioClip? TryLoadAudioClip(this Resources resources, string path) => resources.TryLoad(path, Decode, ".wav");
+
+    /// <summary>The clip decoded anew and not cached (music, let go once it stops playing); null when there is none.</summary>
+    public static AudioClip? TryReadAudioClip(this Resources resources, string path) => resources.TryRead(path, Decode, ".wav");
+
+    private static AudioClip Decode(byte[] bytes, string file) => AudioClip.FromWav(bytes, Path.GetFileNameWithoutExtension(file));
 }

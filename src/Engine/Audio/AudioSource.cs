@@ -15,8 +15,11 @@ public sealed class AudioSource(Mixer mixer)
     internal bool LoopLocked, MuteLocked, PausedLocked;
     internal float VolumeLocked = 1f;
 
-    /// <summary>The clip last started with <see cref="Play"/>.</summary>
-    public AudioClip? Clip { get; private set; }
+    /// <summary>The main clip started with <see cref="Play"/>, while it plays or is paused; null once it ended or was stopped.</summary>
+    public AudioClip? Clip
+    {
+        get { lock (_mixer.Gate) return MainLocked?.Clip; }
+    }
 
     /// <summary>Whether the main clip starts over when it ends. Takes effect on a clip already playing.</summary>
     public bool Loop
@@ -60,7 +63,6 @@ public sealed class AudioSource(Mixer mixer)
     public void Play(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Clip = clip;
         var voice = new Voice(this, clip, 1f);
         lock (_mixer.Gate)
         {

@@ -1,11 +1,17 @@
+using System.Numerics;
+
 namespace Korvane.Engine.Audio;
 
 /// <summary>
-/// Turns mono or stereo samples at any rate into interleaved stereo at the mixer rate, linearly between neighbouring
-/// source frames: all at once, or a stretch at a time while a clip plays, to the same values.
+/// Turns mono or stereo samples at any rate into interleaved float stereo at the mixer rate, linearly between
+/// neighbouring source frames: all at once, or a stretch at a time while a clip plays, to the same values. Samples are
+/// floats, or 16-bit integers read as a 32768th each (exactly what decoding them to floats would give).
 /// </summary>
 internal static class Resampler
 {
+    /// <summary>The float a 16-bit sample of 1 stands for.</summary>
+    public const float Pcm16Scale = 1f / 32768;
+
     /// <summary>How many mixer frames <paramref name="frames"/> source frames at <paramref name="sampleRate"/> last.</summary>
     public static int MixerFrames(int frames, int sampleRate, string name)
     {
@@ -16,15 +22,19 @@ internal static class Resampler
         return (int)outFrames;
     }
 
-    public static float[] ToMixerStereo(ReadOnlySpan<float> samples, int channels, int sampleRate, string name)
+    public static float[] ToMixerStereo<T>(ReadOnlySpan<T> samples, float scale, int channels, int sampleRate, string name) where T : unmanaged, INumberBase<T>
     {
         var result = new float[MixerFrames(samples.Length / channels, sampleRate, name) * Mixer.Channels];
-        Add(samples, channels, sampleRate, 0, result, 1f);
+        Add(samples, scale, channels, sampleRate, 0, result, 1f);
         return result;
     }
 
-    /// <summary>Adds the mixer frames from <paramref name="firstFrame"/> on, scaled by <paramref name="gain"/>, to <paramref name="output"/>.</summary>
-    public static void Add(ReadOnlySpan<float> samples, int channels, int sampleRate, int firstFrame, Span<float> output, float gain)
+    /// <summary>
+    /// Adds the mixer frames from <paramref name="firstFrame"/> on, each source sample times <paramref name="scale"/>
+    /// and the result times <paramref name="gain"/>, to <paramref name="output"/>.
+    /// </summary>
+    public static void Add<T>(ReadOnlySpan<T> samples, float scale, int channels, int sampleRate, int firstFrame, Span<float> output, float gain)
+        where T : unmanaged, INumberBase<T>
     {
         int frames = samples.Length / channels;
         double step = (double)sampleRate / Mixer.SampleRate;
@@ -38,8 +48,8 @@ internal static class Resampler
             for (int c = 0; c < Mixer.Channels; c++)
             {
                 int source = channels == 1 ? 0 : c;
-                float a = samples[i * channels + source];
-                float b = samples[next * channels + source];
+                float a = float.CreateTruncating(samples[i * channels + source]) * scale;
+                float b = float.CreateTruncating(samples[next * channels + source]) * scale;
                 output[k * Mixer.Channels + c] += (a + (b - a) * t) * gain;
             }
         }

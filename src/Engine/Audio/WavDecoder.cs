@@ -3,12 +3,16 @@ using System.Text;
 
 namespace Korvane.Engine.Audio;
 
-/// <summary>Reads RIFF WAVE bytes into float samples at the file's own rate and channel count.</summary>
+/// <summary>
+/// Reads RIFF WAVE bytes into samples at the file's own rate and channel count: 8- and 16-bit integers as 16-bit
+/// samples (an 8-bit one shifted up a byte), 24- and 32-bit integers and floats as floats.
+/// </summary>
 internal static class WavDecoder
 {
     private const ushort TagPcm = 1, TagFloat = 3, TagExtensible = 0xFFFE;
 
-    public readonly record struct Pcm(float[] Samples, int Channels, int SampleRate);
+    /// <summary>Decoded samples: <see cref="Pcm16"/> for 8- and 16-bit files, <see cref="Floats"/> for the others.</summary>
+    public readonly record struct Pcm(short[]? Pcm16, float[]? Floats, int Channels, int SampleRate);
 
     public readonly record struct Format(ushort Tag, int Channels, int SampleRate, int BlockAlign, int Bits);
 
@@ -18,7 +22,10 @@ internal static class WavDecoder
     public static Pcm Decode(ReadOnlySpan<byte> wav, string name)
     {
         var (f, dataStart, dataLength) = Inspect(wav, name);
-        return new Pcm(ReadSamples(wav.Slice(dataStart, dataLength), f, name), f.Channels, f.SampleRate);
+        var data = wav.Slice(dataStart, dataLength);
+        return f.Tag != TagFloat && f.Bits <= 16
+            ? new Pcm(ReadPcm16(data, f), null, f.Channels, f.SampleRate)
+            : new Pcm(null, ReadFloats(data, f, name), f.Channels, f.SampleRate);
     }
 
     /// <summary>Every check of the file's structure and encoding, without reading its samples.</summary>
@@ -72,7 +79,15 @@ internal static class WavDecoder
         return new Format(tag, channels, (int)rate, blockAlign, bits);
     }
 
-    private static float[] ReadSamples(ReadOnlySpan<byte> data, Format f, string name)
+    private static short[] ReadPcm16(ReadOnlySpan<byte> data, Format f)
+    {
+        var samples = new short[data.Length * 8 / f.Bits];
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] = f.Bits == 8 ? (short)((data[i] - 128) << 8) : BinaryPrimitives.ReadInt16LittleEndian(data[(2 * i)..]);
+        return samples;
+    }
+
+    private static float[] ReadFloats(ReadOnlySpan<byte> data, Format f, string name)
     {
         int bytes = f.Bits / 8;
         var samples = new float[data.Length / bytes];
@@ -82,8 +97,6 @@ internal static class WavDecoder
             samples[i] = (f.Tag, f.Bits) switch
             {
                 (TagFloat, _) => BinaryPrimitives.ReadSingleLittleEndian(s),
-                (_, 8) => (s[0] - 128) / 128f,
-                (_, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
                 (_, 24) => (s[0] | s[1] << 8 | (sbyte)s[2] << 16) / 8388608f,
                 _ => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
             };

@@ -9,7 +9,11 @@ namespace Korvane.Engine.Text;
 /// </summary>
 public sealed class GlyphCache
 {
-    public const int DefaultPageSize = 1024;
+    /// <summary>
+    /// Side of a page: a screen's text in the default window takes a quarter of one, the fullest screen at 1080 × 1920
+    /// nearly all of it; a page is as many bytes here and four times that on the GPU.
+    /// </summary>
+    public const int DefaultPageSize = 512;
 
     /// <summary>Largest pixel size rendered; bigger text is drawn from glyphs of this size, scaled up.</summary>
     public const int MaxPixelSize = 512;

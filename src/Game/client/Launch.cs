@@ -68,6 +68,8 @@ public sealed class Launch : IDisposable
     /// <summary>Opens the window and runs <paramref name="run"/> (the game, perhaps inside its SDK) to its end.</summary>
     public int Run(IGame run, NonogramGame game)
     {
+        // before the start decodes its pictures, so that their buffers are given back as they are freed
+        NativeHeap.MapLargeBlocks();
         GameHost host;
         try
         {

@@ -10,7 +10,8 @@ using Korvane.Plugin.Json;
 namespace Korvane.Nonogram;
 
 /// <summary>
-/// Reads, before the start, the packaged content that the game would otherwise only meet mid-play (fonts, atlases,
+/// Reads, before the start, the packaged content that the game would otherwise only meet mid-play (fonts, the Chinese
+/// ones by their presence alone since they are read at the first Chinese character, atlases,
 /// the cipher settings, the configuration, the level pictures, the sounds by their WAV structure alone, since decoding
 /// the music would cost the start more than the launch picture), so that a missing or damaged file stops
 /// the start with one line naming it instead of failing later in front of the player. What the modules load during
@@ -28,6 +29,9 @@ public static class ContentCheck
         AudioClipPath.Show_Pic, AudioClipPath.Tip_NotEnough, AudioClipPath.Window_VIP, AudioClipPath.Jigsaw_Right,
         .. AudioManager.DefaultMusic,
     ];
+
+    /// <summary>How many file checks run at once.</summary>
+    private const int CheckThreads = 4;
 
     // content folders whose files passed in this process: a further game started in it (as in tests) reads them again only as it uses them
     private static readonly HashSet<string> passed = new(StringComparer.Ordinal);
@@ -85,9 +89,10 @@ public static class ContentCheck
             .. Atlases.Select(atlas => (Action)(() => resources.LoadAtlas(atlas))),
             .. Sounds.Select(sound => (Action)(() => resources.CheckAudioClip(sound))),
         ];
-        // side by side (decoding the atlases is most of the check), the first fault in this order reported
+        // side by side (decoding the atlases is most of the check), the first fault in this order reported; a few at a
+        // time, since every thread the pool adds for them stays, idle, with its stack and its allocator arena for a while
         var faults = new Exception?[checks.Count];
-        Parallel.For(0, checks.Count, i => faults[i] = Attempt(checks[i]));
+        Parallel.For(0, checks.Count, new ParallelOptions { MaxDegreeOfParallelism = CheckThreads }, i => faults[i] = Attempt(checks[i]));
         return faults;
     }
 

@@ -48,6 +48,33 @@ public class AudioClipTests
         }
     }
 
+    [Theory]
+    [InlineData(16, 1, 22050)]
+    [InlineData(16, 2, 44100)]
+    [InlineData(16, 2, 48000)]
+    [InlineData(8, 1, 11025)]
+    public void Integer_files_up_to_16_bits_mix_what_their_samples_as_floats_mix(int bits, int channels, int rate)
+    {
+        var random = new Random(bits * rate + channels);
+        var values = Enumerable.Range(0, 3000 * channels).Select(_ => bits == 8 ? random.Next(256) : random.Next(short.MinValue, short.MaxValue + 1)).ToArray();
+        var data = bits == 8 ? values.Select(v => (byte)v).ToArray() : Int16([.. values.Select(v => (short)v)]);
+        float[] floats = [.. values.Select(v => bits == 8 ? (v - 128) / 128f : v / 32768f)];
+        var file = AudioClip.FromWav(Build(Pcm, channels, rate, bits, data), "file");
+        var reference = AudioClip.FromSamples(floats, channels, rate, "floats");
+
+        Assert.Equal(reference.FrameCount, file.FrameCount);
+        foreach (var (first, frames) in new[] { (0, 7), (1234, 500), (reference.FrameCount - 300, 300) })
+        {
+            float[] mixed = new float[frames * Mixer.Channels], expected = new float[frames * Mixer.Channels];
+            Array.Fill(mixed, 0.125f);
+            Array.Fill(expected, 0.125f);
+            file.MixInto(first, mixed, 0.7f);
+            reference.MixInto(first, expected, 0.7f);
+            for (var i = 0; i < mixed.Length; i++)
+                Assert.True(MathF.Abs(mixed[i] - expected[i]) <= 1f / 32768, $"sample {i} from frame {first}: {mixed[i]} against {expected[i]}");
+        }
+    }
+
     public static TheoryData<byte[], string> BadFiles
     {
         get

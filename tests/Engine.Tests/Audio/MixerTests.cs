@@ -110,9 +110,11 @@ public class MixerTests
         var source = new AudioSource(_mixer) { Loop = true };
         source.PlayOneShot(Constant(0.125f, 16));
         source.Play(Constant(0.25f, 16));
-        source.Play(Constant(0.5f, 16));
+        var second = Constant(0.5f, 16);
+        source.Play(second);
 
         Assert.All(Mix(4), s => Assert.Equal(0.625f, s, 6));
+        Assert.Same(second, source.Clip);
     }
 
     [Fact]
@@ -129,6 +131,7 @@ public class MixerTests
 
         Assert.False(music.IsPlaying);
         Assert.Equal(0, music.Time);
+        Assert.Null(music.Clip);
         Assert.True(other.IsPlaying);
         Assert.All(Mix(8), s => Assert.Equal(0.125f, s, 6));
     }

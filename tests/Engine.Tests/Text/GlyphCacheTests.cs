@@ -48,17 +48,24 @@ public class GlyphCacheTests
         }
     }
 
-    [Fact]
-    public void A_glyph_larger_than_a_page_gets_a_page_of_its_own()
+    [Theory]
+    [InlineData(32, 100)]
+    [InlineData(GlyphCache.DefaultPageSize, GlyphCache.MaxPixelSize)]
+    public void The_largest_glyphs_are_drawn_whole_on_a_page_of_their_own_when_a_page_is_too_small(int pageSize, int pixelSize)
     {
-        var cache = new GlyphCache(32, 32);
+        var cache = new GlyphCache(pageSize, pageSize);
+        cache.Get(ShippedFonts.Latin, ShippedFonts.Latin.GlyphIndex('a'), 12);
         var font = ShippedFonts.ChineseSimplified;
+        var glyph = font.GlyphIndex('戏');
+        var (x0, y0, x1, y1) = font.BitmapBox(glyph, pixelSize);
 
-        var big = cache.Get(font, font.GlyphIndex('戏'), 100);
+        var big = cache.Get(font, glyph, pixelSize);
 
         Assert.NotNull(big.Page);
-        Assert.True(big.Page.Width >= big.Source.Width + 2 && big.Page.Height >= big.Source.Height + 2);
-        Assert.True(big.Source.Width > 32);
+        Assert.Equal((x1 - x0, y1 - y0), (big.Source.Width, big.Source.Height));
+        Assert.True(big.Page.Width >= big.Source.X + big.Source.Width + 1 && big.Page.Height >= big.Source.Y + big.Source.Height + 1, $"{big.Source} leaves its {big.Page.Width} x {big.Page.Height} page");
+        var fits = x1 - x0 + 2 <= pageSize && y1 - y0 + 2 <= pageSize;
+        Assert.Equal(fits ? 1 : 2, cache.Pages.Count);
     }
 
     private static RectInt Grow(RectInt r) => new(r.X - 1, r.Y - 1, r.Width + 2, r.Height + 2);

@@ -5,7 +5,8 @@ namespace Korvane.Engine.Tests.Text;
 /// <summary>The fonts in content/fonts, loaded once for all text tests.</summary>
 internal static class ShippedFonts
 {
-    public static readonly string Folder = Path.Combine(FindContentRoot(), "content", "fonts");
+    public static readonly string Content = Path.Combine(FindContentRoot(), "content");
+    public static readonly string Folder = Path.Combine(Content, "fonts");
 
     public static readonly Font Latin = Load("Nunito-Regular.ttf");
     public static readonly Font LatinBold = Load("Nunito-Bold.ttf");

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Korvane.Audio;
+using Korvane.Engine.Assets;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Platform;
 using Korvane.Engine.Scene;
@@ -69,6 +71,43 @@ public sealed class AudioTests : IDisposable
         manager.Silence(true);
         Assert.Equal(0, _audio.MasterVolume);
         Assert.Equal(1, manager.MusicPlayer.Vol);
+    }
+
+    [Fact]
+    public void AMusicTrackIsLetGoOnceAnotherReplacesItOrItStops()
+    {
+        var manager = new Node("Audio").AddComponent(new AudioManager());
+        manager.Init(_audio, Prefs(), new Resources(Path.Combine(AppContext.BaseDirectory, "content")));
+
+        var first = Start(manager.MusicPlayer, AudioManager.DefaultMusic[0]);
+        var second = Start(manager.MusicPlayer, AudioManager.DefaultMusic[1]);
+        Collect();
+        Assert.False(first.IsAlive, "the replaced track is still held");
+        Assert.Equal("Music_LanternEvening", Playing(manager.MusicPlayer));
+
+        manager.MusicPlayer.Source.Stop();
+        Collect();
+        Assert.False(second.IsAlive, "the stopped track is still held");
+        Start(manager.MusicPlayer, AudioManager.DefaultMusic[0]);
+        Assert.Equal("Music_GardenStroll", Playing(manager.MusicPlayer));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static string? Playing(AudioPlayer player) => player.Source.Clip?.Name;
+
+    // out of line, so that no reference to the clip stays behind in the test's own frame
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference Start(AudioPlayer player, string path)
+    {
+        player.Play(path);
+        return new WeakReference(player.Source.Clip ?? throw new InvalidOperationException($"{path} did not start"));
+    }
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     [Theory]

@@ -30,6 +30,7 @@ public sealed class StartupFaultTests : IDisposable
         ["table missing"] = ((c, _) => Sql(c, "DROP TABLE ShopItemData"), "data", ["GameData.db", "ShopItemData", "missing"]),
         ["duplicate table id"] = ((c, _) => Sql(c, "INSERT INTO ItemData SELECT * FROM ItemData WHERE Id = 2"), "data", ["GameData.db", "ItemData", "the id 2 appears twice"]),
         ["font missing"] = ((c, _) => File.Delete(Path.Combine(c, "fonts/Nunito-Bold.ttf")), "data", ["Nunito-Bold.ttf", "missing"]),
+        ["Chinese font missing"] = ((c, _) => File.Delete(Path.Combine(c, "fonts/NotoSansCJKtc-Subset.otf")), "data", ["NotoSansCJKtc-Subset.otf", "missing"]),
         ["font damaged"] = ((c, _) => Write(c, "fonts/Nunito-Regular.ttf", "no font"), "data", ["Nunito-Regular.ttf", "not a usable font"]),
         ["atlas picture missing"] = ((c, _) => File.Delete(Path.Combine(c, "Atlas/Main.png")), "data", ["Atlas/Main", "not found"]),
         ["atlas index damaged"] = ((c, _) => Write(c, "Atlas/Game.json", "{"), "data", ["Atlas/Game.json", "not valid JSON"]),

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Korvane.Engine.Assets;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Host;
 using Korvane.Engine.Platform;
@@ -39,26 +40,36 @@ public sealed class AudioManager : Component
     /// <summary>Called with the new state when the global mute changes.</summary>
     public Action<bool>? OnChange;
 
-    /// <summary>Makes the players over an audio system, with volumes from the preference store, and makes this manager the live one.</summary>
-    public void Init(AudioSystem audio, PreferenceStore prefs, Func<string, AudioClip?> loadClip, Func<int, int>? pick = null)
+    /// <summary>
+    /// Makes the players over an audio system, with volumes from the preference store, and makes this manager the live
+    /// one. The music player loads its tracks with <paramref name="loadMusic"/> when given, else with <paramref name="loadClip"/>.
+    /// </summary>
+    public void Init(AudioSystem audio, PreferenceStore prefs, Func<string, AudioClip?> loadClip, Func<int, int>? pick = null, Func<string, AudioClip?>? loadMusic = null)
     {
         _audio = audio;
         if (pick is not null) _pick = pick;
-        MusicPlayer = new AudioPlayer(audio.CreateSource(), prefs, loadClip, MusicKey, loop: true);
+        MusicPlayer = new AudioPlayer(audio.CreateSource(), prefs, loadMusic ?? loadClip, MusicKey, loop: true);
         SfxPlayer = new AudioPlayer(audio.CreateSource(), prefs, loadClip, SfxKey);
         VoicePlayer = new AudioPlayer(audio.CreateSource(), prefs, loadClip, VoiceKey);
         instance = this;
     }
 
-    // a decoded clip is the same for every game of the process (tests start many): each file is decoded once
+    // a decoded effect is the same for every game of the process (tests start many): each file is decoded once
     private static readonly ConcurrentDictionary<(string Root, string Path), AudioClip?> decoded = new();
+
+    /// <summary>
+    /// <see cref="Init(AudioSystem, PreferenceStore, Func{string, AudioClip?}, Func{int, int}?, Func{string, AudioClip?}?)"/>
+    /// over the clips of <paramref name="resources"/>: each effect decoded once and kept, a music track decoded as it
+    /// starts and let go once it stops or another replaces it (a track is megabytes, an effect kilobytes).
+    /// </summary>
+    public void Init(AudioSystem audio, PreferenceStore prefs, Resources resources, Func<int, int>? pick = null) =>
+        Init(audio, prefs, path => decoded.GetOrAdd((resources.Root, path), key => resources.TryLoadAudioClip(key.Path)), pick, resources.TryReadAudioClip);
 
     /// <summary>The manager of the running game: clips from its content, volumes in its preferences.</summary>
     public static AudioManager Create(App app, Node parent)
     {
         var manager = parent.AddChild("AudioManager").AddComponent(new AudioManager { MusicList = [.. DefaultMusic] });
-        var resources = app.Resources;
-        manager.Init(app.Audio, app.Prefs, path => decoded.GetOrAdd((resources.Root, path), key => resources.TryLoadAudioClip(key.Path)), max => app.Random.Range(0, max));
+        manager.Init(app.Audio, app.Prefs, app.Resources, max => app.Random.Range(0, max));
         return manager;
     }
 
