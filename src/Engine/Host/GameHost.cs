@@ -35,18 +35,20 @@ public sealed unsafe class GameHost : IDisposable
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "dummy");
             SDL_SetHint(SDL_HINT_RENDER_DRIVER, "software");
         }
-        else if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_RENDER_DRIVER")) && GpuDevices.Missing(OperatingSystem.IsLinux()))
-        {
-            // no GPU: SDL's software renderer straight into the window (SDL_RENDER_DRIVER in the environment chooses otherwise)
-            SDL_SetHint(SDL_HINT_RENDER_DRIVER, "software");
-            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
-            Log.Info("[Engine] no GPU device in /dev: drawing with SDL's software renderer");
-        }
         SDL_SetAppMetadata(Title, "0.1", "org.korvane.nonogram");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "0");
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new InvalidOperationException($"SDL video could not start: {SDL_GetError()}. Use --headless on a machine without a display.");
         _liveHosts++;
+        // no GPU: SDL's software renderer straight into the window, which X11 can show without GL (Wayland cannot);
+        // SDL_RENDER_DRIVER in the environment chooses otherwise
+        if (!options.Headless && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_RENDER_DRIVER"))
+            && SDL_GetCurrentVideoDriver() == "x11" && GpuDevices.Missing(OperatingSystem.IsLinux()))
+        {
+            SDL_SetHint(SDL_HINT_RENDER_DRIVER, "software");
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+            Log.Info("[Engine] no GPU device in /dev: drawing with SDL's software renderer");
+        }
         var (w, h) = options.Size ?? DefaultSize(options.Headless);
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         _window = SDL_CreateWindow(Title, w, h, flags);
