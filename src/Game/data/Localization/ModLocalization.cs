@@ -38,6 +38,13 @@ public sealed class ModLocalization : IModBase
         base.PreLoad(onDone);
     }
 
+    /// <summary>Once the language is known: a traditional-Chinese player sees traditional glyph shapes, others simplified ones.</summary>
+    public override void InitEnd()
+    {
+        if (GameScope.Current.App is { } app) app.Text.TraditionalChinese = (Language)NowLanguage == Language.ChineseTraditional;
+        base.InitEnd();
+    }
+
     /// <summary>
     /// The translation of <paramref name="text"/>; the text itself when the table does not know it or has no
     /// translation into the language shown.
