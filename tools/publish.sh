@@ -8,6 +8,11 @@ for rid in $rids; do
     out=publish/$rid
     rm -rf "$out"
     dotnet publish src/Game -c Release -r "$rid" -o "$out"
+    # the debug symbols stay beside the build, for reading a crash, and do not go to players
+    symbols=publish/$rid-symbols
+    rm -rf "$symbols"
+    mkdir -p "$symbols"
+    find "$out" -maxdepth 1 \( -name '*.pdb' -o -name '*.dbg' -o -name '*.dSYM' \) -exec mv {} "$symbols/" \;
     case $rid in
         linux-*)
             # the desktop entry and its icon; the icon is drawn by the game itself
