@@ -4,11 +4,11 @@ using Korvane.Nonogram;
 
 // The game settles for a few seconds after its start-up: the first interstitial card counts down and closes.
 // Run under a display, for example: xvfb-run -a dotnet run -c Release --project bench/IdleBench [PUBLISHED_EXECUTABLE]
-// The CPU share of the built game left idle in a real window (main window, game screen of a returning player, the hint
-// tutorial a new player meets there, whose finger loops) next to a bare SDL window that waits for events and one that
-// moves a square at 30 frames a second, each through the system's renderer (GL) and through SDL's software renderer
-// straight into the window (what the game uses on a machine without a GPU device); and the game's cold-start milestones (median of 10) for the build output and,
-// when given, a published build.
+// The CPU share and resident memory of the built game (and, when given, a published build) left idle in a real window
+// (main window, game screen of a returning player, the hint tutorial a new player meets there, whose finger loops) next
+// to a bare SDL window that waits for events and one that moves a square at 30 frames a second, each through the
+// system's renderer (GL) and through SDL's software renderer straight into the window (what the game uses on a machine
+// without a GPU device); and the game's cold-start milestones (median of 10) for the build output and a published build.
 if (args is ["peer", .. var how])
 {
     // "animate": the moving square; "software": SDL's software renderer straight into the window
